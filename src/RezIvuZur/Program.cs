@@ -1,6 +1,61 @@
+using System.CommandLine;
+using RezIvuZur.Launch;
+
 namespace RezIvuZur;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var headless = new Option<bool>("--headless") { Description = "No window; a virtual clock at 60 frames per second, as fast as the CPU allows." };
+        var size = new Option<string?>("--size") { Description = "The window's (or headless screen's) size in pixels, as WxH." };
+        var seconds = new Option<double?>("--seconds") { Description = "Quit through the normal quit path after S seconds (headless: 60 × S frames)." };
+        var seed = new Option<int?>("--seed") { Description = "Seed every random source, for a reproducible run." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Where stored settings, the saved record, logs and analytics go." };
+        var open = new Option<string?>("--open") { Description = "After start-up, press the hub button with this caption." };
+        var scene = new Option<string?>("--scene") { Description = "Start in a named scene instead of the boot scene." };
+        var script = new Option<string?>("--script") { Description = "Timed input: 'at T click NAME', 'at T tap X Y', 'at T drag X1 Y1 X2 Y2 D', 'at T key ESCAPE'." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (window host)." };
+        var report = new Option<string?>("--report") { Description = "Write a JSON run report." };
+        var ads = new Option<AdsMode>("--ads") { Description = "sandbox (default), none (never fill) or fail (every load fails).", DefaultValueFactory = _ => AdsMode.Sandbox };
+
+        var root = new RootCommand("Rez Ivu Zur: tic-tac-toe and thirteen more mini games.")
+        {
+            headless, size, seconds, seed, dataDir, open, scene, script, screenshot, report, ads,
+        };
+        root.SetAction(parse =>
+        {
+            (int Width, int Height)? parsedSize = null;
+            string? sizeText = parse.GetValue(size);
+            if (sizeText != null)
+            {
+                try
+                {
+                    parsedSize = RunOptions.ParseSize(sizeText);
+                }
+                catch (FormatException e)
+                {
+                    Console.Error.WriteLine(e.Message);
+                    return 2;
+                }
+            }
+            var options = new RunOptions
+            {
+                Headless = parse.GetValue(headless),
+                Width = parsedSize?.Width,
+                Height = parsedSize?.Height,
+                Seconds = parse.GetValue(seconds),
+                Seed = parse.GetValue(seed),
+                DataDir = parse.GetValue(dataDir),
+                Open = parse.GetValue(open),
+                Scene = parse.GetValue(scene),
+                Script = parse.GetValue(script),
+                Screenshot = parse.GetValue(screenshot),
+                Report = parse.GetValue(report),
+                Ads = parse.GetValue(ads),
+            };
+            return AppSession.RunToEnd(options);
+        });
+        return root.Parse(args).Invoke();
+    }
 }

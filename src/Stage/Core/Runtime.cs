@@ -72,6 +72,12 @@ public sealed class Runtime : IDisposable
 
     public InputState Input { get; } = new();
 
+    /// <summary>Pointers and keys driven by code: tests, the headless host and timed scripts.</summary>
+    public VirtualInput VirtualInput { get; } = new();
+
+    /// <summary>Finds the screen point of a named UI object, for pressing it by name; set by the UI module.</summary>
+    public Func<string, System.Numerics.Vector2?>? UiLocator { get; set; }
+
     public GameRandom Random { get; }
 
     public int? Seed { get; }
@@ -182,7 +188,10 @@ public sealed class Runtime : IDisposable
         Time.DeltaTime = real * Time.TimeScale;
         Time.Time += Time.DeltaTime;
 
+        Input.BeginFrame();
         Host.PollInput(Input);
+        VirtualInput.WriteTo(Input);
+        Input.EndFrame();
         if (Host.CloseRequested)
         {
             _quitRequested = true;

@@ -38,7 +38,7 @@ public interface IHost
     /// <summary>Real seconds since the previous frame (exactly 1/60 on the headless host).</summary>
     float NextRealDelta();
 
-    /// <summary>Writes this frame's pointers and keys into <paramref name="input"/>.</summary>
+    /// <summary>Reports this frame's device pointers and keys to <paramref name="input"/> (SetFinger, SetKey, AddScroll).</summary>
     void PollInput(InputState input);
 
     /// <summary>True when the user asked to close (the window's close button).</summary>

@@ -23,6 +23,7 @@ public sealed class InputState
     private readonly bool[] _held = new bool[MaxKeys];
     private readonly bool[] _down = new bool[MaxKeys];
     private readonly bool[] _up = new bool[MaxKeys];
+    private readonly bool[] _heldNow = new bool[MaxKeys];
     private readonly List<Touch> _touches = new(10);
     private readonly Dictionary<int, Vector2> _fingers = new();
     private readonly List<(int Id, Vector2 Position, bool Pressed)> _rawFingers = new(10);
@@ -67,11 +68,12 @@ public sealed class InputState
 
     // ---- written by the host ---------------------------------------------------------------------------
 
-    /// <summary>Starts a new frame: clears the per-frame edges.</summary>
+    /// <summary>Starts a new frame: clears the per-frame edges and this frame's key states.</summary>
     public void BeginFrame()
     {
         Array.Clear(_down);
         Array.Clear(_up);
+        Array.Clear(_heldNow);
         PointerDown = false;
         PointerUp = false;
         PointerDelta = Vector2.Zero;
@@ -80,30 +82,43 @@ public sealed class InputState
         _rawFingers.Clear();
     }
 
+    /// <summary>Reports a key as held this frame; sources are combined, so any one holding it is enough.</summary>
     public void SetKey(Key key, bool held)
     {
-        int k = (int)key;
-        if (held && !_held[k])
+        if (held)
         {
-            _down[k] = true;
+            _heldNow[(int)key] = true;
         }
-        else if (!held && _held[k])
-        {
-            _up[k] = true;
-        }
-        _held[k] = held;
     }
 
     public void AddScroll(float amount) => Scroll += amount;
 
     public void AddTyped(char c) => _typed.Add(c);
 
-    /// <summary>Reports one finger's raw state this frame (id 0 is the mouse).</summary>
-    public void SetFinger(int id, Vector2 position, bool pressed) => _rawFingers.Add((id, position, pressed));
+    /// <summary>Reports one finger's raw state this frame (id 0 is the mouse); a later report of the same id wins.</summary>
+    public void SetFinger(int id, Vector2 position, bool pressed)
+    {
+        for (int i = 0; i < _rawFingers.Count; i++)
+        {
+            if (_rawFingers[i].Id == id)
+            {
+                _rawFingers[i] = (id, position, pressed);
+                return;
+            }
+        }
+        _rawFingers.Add((id, position, pressed));
+    }
 
-    /// <summary>Turns this frame's raw fingers into touches with phases; call once after all SetFinger calls.</summary>
+
+    /// <summary>Turns this frame's raw keys and fingers into edges and touch phases; call once after all reports.</summary>
     public void EndFrame()
     {
+        for (int k = 0; k < MaxKeys; k++)
+        {
+            _down[k] = _heldNow[k] && !_held[k];
+            _up[k] = !_heldNow[k] && _held[k];
+            _held[k] = _heldNow[k];
+        }
         _touches.Clear();
         foreach ((int id, Vector2 position, bool pressed) in _rawFingers)
         {

@@ -1,0 +1,166 @@
+using Stage.Core;
+using Stage.Diagnostics;
+using Stage.Hosting;
+using Stage.Storage;
+
+namespace RezIvuZur.Launch;
+
+/// <summary>
+/// One run of the program: the data folder, log, stored settings, host and runtime, the scenes, the timed
+/// script and the report. Tests use it to boot the real program in-process.
+/// </summary>
+public sealed class AppSession : IDisposable
+{
+    /// <summary>Builds the window host; set by the window layer. Without it a windowed run falls back to headless.</summary>
+    public static Func<RunOptions, IHost>? WindowHostFactory { get; set; }
+
+    private readonly InputScript? _script;
+    private bool _disposed;
+
+    private AppSession(RunOptions options, IHost host, string dataFolder, InputScript? script)
+    {
+        Options = options;
+        DataFolder = dataFolder;
+        _script = script;
+        Settings = SettingsStore.Open(Path.Combine(dataFolder, "settings.json"));
+        Runtime = new Runtime(host, options.Seed, Settings);
+        Runtime.Content.ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources");
+    }
+
+    public RunOptions Options { get; }
+
+    public string DataFolder { get; }
+
+    public SettingsStore Settings { get; }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>What the report says of views, dialogs and the hub; set by the shell.</summary>
+    public IRunFacts Facts { get; set; } = new NoRunFacts();
+
+    public static AppSession? Current { get; private set; }
+
+    /// <summary>Starts a run: opens the data folder and log, creates the host and runtime and loads the first scene.</summary>
+    public static AppSession Start(RunOptions options)
+    {
+        string dataFolder = Stage.Storage.DataFolder.Resolve(options.DataDir);
+        Directory.CreateDirectory(dataFolder);
+        Log.OpenFile(Path.Combine(dataFolder, "log.txt"));
+        InputScript? script = options.Script == null ? null : InputScript.Parse(File.ReadAllText(options.Script));
+        IHost host = CreateHost(options);
+        var session = new AppSession(options, host, dataFolder, script);
+        Current = session;
+        Log.Info($"Rez Ivu Zur starting: data in {dataFolder}, {(host.IsHeadless ? "headless" : "window")} {host.ScreenWidth}x{host.ScreenHeight}, seed {options.Seed?.ToString() ?? "none"}.");
+        SceneCatalog.RegisterAll(session);
+        string? first = options.Scene;
+        if (first != null && !session.Runtime.Scenes.Has(first))
+        {
+            session.Dispose();
+            throw new ArgumentException($"No scene named '{first}'. Scenes: {string.Join(", ", session.Runtime.Scenes.Names)}.");
+        }
+        if (first != null)
+        {
+            session.Runtime.Scenes.LoadNow(first);
+        }
+        else
+        {
+            session.Runtime.Scenes.LoadNow(0);
+        }
+        return session;
+    }
+
+    private static IHost CreateHost(RunOptions options)
+    {
+        int width = options.Width ?? 1080, height = options.Height ?? 1920;
+        if (!options.Headless)
+        {
+            if (WindowHostFactory != null)
+            {
+                return WindowHostFactory(options);
+            }
+            Log.Warn("No window host is available in this build; running headless.");
+        }
+        return new HeadlessHost(width, height);
+    }
+
+    /// <summary>Runs one frame, feeding the script first.</summary>
+    public void Frame()
+    {
+        _script?.BeforeFrame(Runtime);
+        Runtime.Frame();
+    }
+
+    /// <summary>Runs frames for <paramref name="seconds"/> of real time (60 frames a second headless).</summary>
+    public void Advance(double seconds)
+    {
+        int frames = (int)Math.Round(seconds * 60);
+        for (int i = 0; i < frames && !Runtime.HasQuit; i++)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>Runs frames until the quit path ran, or until the --seconds deadline, then quits.</summary>
+    public void RunUntilQuit()
+    {
+        long deadlineFrames = Options.Seconds is double s ? (long)Math.Round(s * 60) : long.MaxValue;
+        while (!Runtime.HasQuit)
+        {
+            bool due = Runtime.Host.IsHeadless
+                ? Runtime.Time.FrameCount >= deadlineFrames
+                : Options.Seconds is double limit && Runtime.Time.RealTime >= limit;
+            if (due)
+            {
+                Runtime.QuitNow();
+                break;
+            }
+            Frame();
+        }
+    }
+
+    /// <summary>Writes the report if one was asked for.</summary>
+    public void WriteReport()
+    {
+        if (Options.Report != null)
+        {
+            RunReport.Write(Options.Report, Runtime, Facts);
+        }
+    }
+
+    /// <summary>The whole program: start, run, report. Returns the exit code.</summary>
+    public static int RunToEnd(RunOptions options)
+    {
+        AppSession session;
+        try
+        {
+            session = Start(options);
+        }
+        catch (Exception e) when (e is ArgumentException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        using (session)
+        {
+            session.RunUntilQuit();
+            session.WriteReport();
+            Log.Info($"Rez Ivu Zur stopped after {session.Runtime.Time.FrameCount} frames with {session.Runtime.ExceptionCount} exceptions.");
+        }
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        Runtime.Dispose();
+        if (Current == this)
+        {
+            Current = null;
+        }
+        Log.CloseFile();
+    }
+}

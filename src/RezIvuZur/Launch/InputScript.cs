@@ -1,0 +1,175 @@
+using System.Globalization;
+using System.Numerics;
+using Stage.Core;
+using Stage.Diagnostics;
+using Stage.Input;
+
+namespace RezIvuZur.Launch;
+
+/// <summary>
+/// Timed input read from a script file, one step a line:
+/// "at T click NAME", "at T tap X Y", "at T drag X1 Y1 X2 Y2 D", "at T key ESCAPE".
+/// T is seconds of real time since start; X and Y are screen pixels from the bottom left. Blank lines and
+/// lines starting with '#' are skipped.
+/// </summary>
+public sealed class InputScript
+{
+    /// <summary>How long a click waits for its named object to appear before it is given up.</summary>
+    public const float ClickPatience = 3f;
+
+    private readonly List<Step> _steps;
+    private int _next;
+    private Action<VirtualInput>? _pendingRelease;
+    private Drag? _drag;
+    private Step? _waitingClick;
+    private double _waitingSince;
+
+    private InputScript(List<Step> steps) => _steps = steps;
+
+    public int Count => _steps.Count;
+
+    public bool IsFinished => _next >= _steps.Count && _drag == null && _pendingRelease == null && _waitingClick == null;
+
+    public static InputScript Parse(string text)
+    {
+        var steps = new List<Step>();
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#'))
+            {
+                continue;
+            }
+            steps.Add(ParseLine(line, i + 1));
+        }
+        steps.Sort((a, b) => a.At.CompareTo(b.At));
+        return new InputScript(steps);
+    }
+
+    private static Step ParseLine(string line, int number)
+    {
+        string[] w = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (w.Length < 3 || !w[0].Equals("at", StringComparison.OrdinalIgnoreCase) || !TryFloat(w[1], out float at) || at < 0)
+        {
+            throw new FormatException($"script line {number}: expected 'at T <action> ...', got '{line}'");
+        }
+        string action = w[2].ToLowerInvariant();
+        float[] Numbers(int count)
+        {
+            if (w.Length != 3 + count)
+            {
+                throw new FormatException($"script line {number}: '{action}' takes {count} numbers");
+            }
+            var values = new float[count];
+            for (int k = 0; k < count; k++)
+            {
+                if (!TryFloat(w[3 + k], out values[k]))
+                {
+                    throw new FormatException($"script line {number}: '{w[3 + k]}' is not a number");
+                }
+            }
+            return values;
+        }
+        switch (action)
+        {
+            case "click" when w.Length >= 4:
+                return new Step(at, action, string.Join(' ', w.Skip(3)), []);
+            case "tap":
+                return new Step(at, action, null, Numbers(2));
+            case "drag":
+                return new Step(at, action, null, Numbers(5));
+            case "key" when w.Length == 4 && Enum.TryParse(w[3], ignoreCase: true, out Key key) && key != Key.None:
+                return new Step(at, action, key.ToString(), []);
+            default:
+                throw new FormatException($"script line {number}: unknown or incomplete action in '{line}'");
+        }
+    }
+
+    private static bool TryFloat(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>Feeds the steps that are due into the runtime's virtual input; call before each frame.</summary>
+    public void BeforeFrame(Runtime runtime)
+    {
+        VirtualInput input = runtime.VirtualInput;
+        double now = runtime.Time.RealTime;
+        if (_pendingRelease != null)
+        {
+            _pendingRelease(input);
+            _pendingRelease = null;
+            return;
+        }
+        if (_drag is { } drag)
+        {
+            float t = drag.Duration <= 0 ? 1f : (float)Math.Clamp((now - drag.Start) / drag.Duration, 0, 1);
+            Vector2 p = Vector2.Lerp(drag.From, drag.To, t);
+            if (t >= 1f)
+            {
+                input.PointerMove(p.X, p.Y);
+                _pendingRelease = i => i.PointerUp(drag.To.X, drag.To.Y);
+                _drag = null;
+            }
+            else
+            {
+                input.PointerMove(p.X, p.Y);
+            }
+            return;
+        }
+        if (_waitingClick is { } waiting)
+        {
+            if (TryClick(runtime, waiting))
+            {
+                _waitingClick = null;
+            }
+            else if (now - _waitingSince > ClickPatience)
+            {
+                Log.Warn($"script: no UI object named '{waiting.Name}' appeared within {ClickPatience} s of {waiting.At} s; click skipped.");
+                _waitingClick = null;
+            }
+            return;
+        }
+        if (_next >= _steps.Count || _steps[_next].At > now + 1e-6)
+        {
+            return;
+        }
+        Step step = _steps[_next++];
+        switch (step.Action)
+        {
+            case "click":
+                if (!TryClick(runtime, step))
+                {
+                    _waitingClick = step;
+                    _waitingSince = now;
+                }
+                break;
+            case "tap":
+                input.PointerDown(step.Numbers[0], step.Numbers[1]);
+                _pendingRelease = i => i.PointerUp(step.Numbers[0], step.Numbers[1]);
+                break;
+            case "drag":
+                var from = new Vector2(step.Numbers[0], step.Numbers[1]);
+                input.PointerDown(from.X, from.Y);
+                _drag = new Drag(from, new Vector2(step.Numbers[2], step.Numbers[3]), now, step.Numbers[4]);
+                break;
+            case "key":
+                input.KeyPress(Enum.Parse<Key>(step.Name!));
+                break;
+        }
+    }
+
+    private bool TryClick(Runtime runtime, Step step)
+    {
+        if (runtime.UiLocator?.Invoke(step.Name!) is not { } point)
+        {
+            return false;
+        }
+        runtime.VirtualInput.PointerDown(point.X, point.Y);
+        _pendingRelease = i => i.PointerUp(point.X, point.Y);
+        return true;
+    }
+
+    private sealed record Step(float At, string Action, string? Name, float[] Numbers);
+
+    private sealed record Drag(Vector2 From, Vector2 To, double Start, float Duration);
+}

@@ -1,0 +1,52 @@
+namespace RezIvuZur.Launch;
+
+public enum AdsMode
+{
+    /// <summary>Ads fill quickly and show as a closable card.</summary>
+    Sandbox,
+
+    /// <summary>Nothing ever fills.</summary>
+    None,
+
+    /// <summary>Every load fails (exercises the retry path).</summary>
+    Fail,
+}
+
+/// <summary>The program's options, from the command line or set by tests.</summary>
+public sealed record RunOptions
+{
+    public bool Headless { get; init; }
+
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+
+    public double? Seconds { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public string? Open { get; init; }
+
+    public string? Scene { get; init; }
+
+    public string? Script { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public string? Report { get; init; }
+
+    public AdsMode Ads { get; init; } = AdsMode.Sandbox;
+
+    /// <summary>Parses "WxH" (for example "1080x1920").</summary>
+    public static (int Width, int Height) ParseSize(string text)
+    {
+        string[] parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 64 || h < 64 || w > 16384 || h > 16384)
+        {
+            throw new FormatException($"'{text}' is not a size like 1080x1920.");
+        }
+        return (w, h);
+    }
+}

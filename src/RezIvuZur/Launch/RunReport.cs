@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Stage.Core;
+
+namespace RezIvuZur.Launch;
+
+/// <summary>The JSON run report written by --report.</summary>
+public static class RunReport
+{
+    public static JsonObject Build(Runtime runtime, IRunFacts facts)
+    {
+        using Process self = Process.GetCurrentProcess();
+        self.Refresh();
+        var report = new JsonObject
+        {
+            ["frames"] = runtime.Time.FrameCount,
+            ["gameSeconds"] = Math.Round(runtime.Time.Time, 3),
+            ["realSeconds"] = Math.Round(runtime.Time.RealTime, 3),
+            ["scene"] = runtime.Scenes.ActiveScene.Name,
+            ["view"] = facts.View,
+            ["dialog"] = facts.Dialog,
+            ["exceptions"] = runtime.ExceptionCount,
+            ["frameMs"] = new JsonObject
+            {
+                ["update"] = Percentiles(runtime.UpdateTimes),
+                ["draw"] = Percentiles(runtime.DrawTimes),
+            },
+            ["peakWorkingSetMB"] = Math.Round(self.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
+            ["seed"] = runtime.Seed,
+        };
+        if (facts.Hub is { } hub)
+        {
+            report["hub"] = new JsonArray(hub.Select(caption => (JsonNode?)JsonValue.Create(caption)).ToArray());
+        }
+        return report;
+    }
+
+    public static void Write(string path, Runtime runtime, IRunFacts facts)
+    {
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, Build(runtime, facts).ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+    }
+
+    private static JsonObject Percentiles(FrameTimeHistogram histogram) => new()
+    {
+        ["p50"] = Math.Round(histogram.Percentile(0.50), 3),
+        ["p99"] = Math.Round(histogram.Percentile(0.99), 3),
+        ["max"] = Math.Round(histogram.MaxMs, 3),
+    };
+}

@@ -1,0 +1,20 @@
+using Stage.Core;
+
+namespace RezIvuZur.Launch;
+
+/// <summary>Every scene of the program, by name and build index.</summary>
+public static class SceneCatalog
+{
+    public const string BootScene = "Boot";
+
+    public static void RegisterAll(AppSession session)
+    {
+        SceneManager scenes = session.Runtime.Scenes;
+        scenes.Register(BootScene, 0, BuildBoot);
+    }
+
+    private static void BuildBoot(Scene scene)
+    {
+        _ = new Node("Boot");
+    }
+}
