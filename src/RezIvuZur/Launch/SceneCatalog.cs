@@ -10,11 +10,7 @@ public static class SceneCatalog
     public static void RegisterAll(AppSession session)
     {
         SceneManager scenes = session.Runtime.Scenes;
-        scenes.Register(BootScene, 0, BuildBoot);
-    }
-
-    private static void BuildBoot(Scene scene)
-    {
-        _ = new Node("Boot");
+        scenes.Register(BootScene, 0, global::BootScene.Build);
+        scenes.Register(GameConfig.NameSceneMenu, 1, HubScene.Build);
     }
 }
