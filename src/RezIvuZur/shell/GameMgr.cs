@@ -52,6 +52,8 @@ public sealed class GameMgr : PersistentSingleton<GameMgr>
             configTimePlay = data.TimePlay;
             GameConfig.Notifi_Default = data.NotiDefault;
             GameConfig.TimeDelayShowAd = data.AdDelay;
+            // The saved sound switch governs the volume from the first frame, not only once it is toggled.
+            SoundMgr.GlobalVolume = data.Sound ? 1f : 0f;
             CountThisStart();
             AdMgr.Instance.OnInit();
             ConfigMgr config = ConfigMgr.Instance;
