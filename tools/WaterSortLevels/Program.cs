@@ -8,14 +8,12 @@ using WaterSortLevels;
 //                                                                          with a fresh generation, print the summary
 // Options: --seed N (default 20240610), --out DIR (default src/RezIvuZur/Resources/watersort).
 
-const ulong DefaultSeed = 20240610;
-
 bool check = args.Contains("--check");
-ulong seed = ArgumentAfter("--seed") is string seedText ? ulong.Parse(seedText) : DefaultSeed;
+ulong seed = ArgumentAfter("--seed") is string seedText ? ulong.Parse(seedText) : ShippedLevels.DefaultSeed;
 string folder = ArgumentAfter("--out") ?? Path.Combine(FindRepositoryRoot(), "src", "RezIvuZur", "Resources", "watersort");
 
 var watch = Stopwatch.StartNew();
-List<List<GeneratedLevel>> generated = Generate(seed, out Dictionary<string, int> refused);
+List<List<GeneratedLevel>> generated = ShippedLevels.Generate(seed, out Dictionary<string, int> refused);
 Console.WriteLine($"Generated {generated.Sum(group => group.Count)} levels from seed {seed} in {watch.Elapsed.TotalSeconds:F1} s " +
     $"(deals refused: {string.Join(", ", refused.OrderBy(pair => pair.Key).Select(pair => $"{pair.Value} {pair.Key}"))}).");
 
@@ -23,8 +21,8 @@ int failures = 0;
 for (int g = 0; g < GroupRecipe.Shipped.Count; g++)
 {
     GroupRecipe recipe = GroupRecipe.Shipped[g];
-    string file = Path.Combine(folder, $"levels{g}.json");
-    string fresh = LevelGroupFormat.Write(new LevelGroup { Levels = [.. generated[g].Select(level => level.Level)] });
+    string file = Path.Combine(folder, ShippedLevels.FileName(g));
+    string fresh = ShippedLevels.FileText(generated[g]);
     if (!check)
     {
         List<string> problems = LevelFileCheck.Problems(recipe, [.. generated[g].Select(level => level.Level)]);
@@ -83,14 +81,6 @@ for (int g = 0; g < generated.Count; g++)
 }
 Console.WriteLine($"Done in {watch.Elapsed.TotalSeconds:F1} s{(check ? $", {failures} problems" : "")}.");
 return failures == 0 ? 0 : 1;
-
-static List<List<GeneratedLevel>> Generate(ulong seed, out Dictionary<string, int> refused)
-{
-    var generator = new LevelGenerator(new SeededRandom(seed), []);
-    List<List<GeneratedLevel>> groups = [.. GroupRecipe.Shipped.Select(generator.Generate)];
-    refused = generator.Refused;
-    return groups;
-}
 
 static string Range(IEnumerable<int> values)
 {
