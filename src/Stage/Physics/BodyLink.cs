@@ -39,6 +39,9 @@ internal sealed class BodyLink
 
     public bool IsGone => Node.IsDestroyed || (Rigid?.IsDestroyed ?? false);
 
+    /// <summary>Where the body was when the current step began.</summary>
+    public AVector2 StepStart { get; set; }
+
     /// <summary>Teleports the body to the node when the node was moved since the last sync; true if it did.</summary>
     public bool PoseFromNode(bool force = false)
     {

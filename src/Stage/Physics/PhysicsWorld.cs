@@ -369,6 +369,7 @@ public sealed partial class PhysicsWorld : EngineSystem
                 continue;
             }
             Body body = link.Body;
+            link.StepStart = body.Position;
             if (rigid.Kind == BodyKind.Dynamic && rigid.GravityScale != 1f && rigid.GravityScale != 0f && body.Awake)
             {
                 body.ApplyForce(gravity * (rigid.GravityScale * body.Mass));
@@ -399,6 +400,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             move.Link.Body.AngularVelocity = move.AngularVelocity;
         }
         _moves.Clear();
+        BounceCorrection.Apply(_contacts.Begun, _gravity);
         foreach (BodyLink link in _links)
         {
             if (link.Rigid is { Kind: not BodyKind.Static })

@@ -18,6 +18,7 @@ internal sealed class ContactTracker
 {
     private readonly Dictionary<PairKey, Pair> _pairs = new();
     private readonly Dictionary<Contact, Vector2> _impactVelocities = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Contact Contact, AVector2 Velocity)> _begun = new();
     private readonly List<PendingEvent> _events = new();
     private List<Pair> _order = new();
     private List<Pair> _survivors = new();
@@ -28,10 +29,15 @@ internal sealed class ContactTracker
     {
         if (!contact.FixtureA.IsSensor && !contact.FixtureB.IsSensor)
         {
-            _impactVelocities[contact] = RelativeVelocity(contact);
+            Vector2 velocity = RelativeVelocity(contact);
+            _impactVelocities[contact] = velocity;
+            _begun.Add((contact, velocity.ToAether()));
         }
         return true;
     }
+
+    /// <summary>Solid contacts that began during the last step, with the velocity of B relative to A as they met.</summary>
+    public List<(Contact Contact, AVector2 Velocity)> Begun => _begun;
 
     /// <summary>Reads the touching pairs after a step and works out which calls are due.</summary>
     public void Gather(World world, List<(Fixture A, Fixture B)> extraTriggerPairs)
@@ -50,6 +56,7 @@ internal sealed class ContactTracker
             Touch(a, b, null);
         }
         _impactVelocities.Clear();
+        _begun.Clear();
 
         _survivors.Clear();
         foreach (Pair pair in _order)
@@ -109,6 +116,7 @@ internal sealed class ContactTracker
         _order.Clear();
         _events.Clear();
         _impactVelocities.Clear();
+        _begun.Clear();
     }
 
     private void Touch(Fixture fixtureA, Fixture fixtureB, Contact? contact)
