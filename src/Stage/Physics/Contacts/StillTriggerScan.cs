@@ -43,9 +43,11 @@ internal sealed class StillTriggerScan
                 foreach (Fixture fixture in collider.Fixtures)
                 {
                     _current = fixture;
-                    for (int child = 0; child < fixture.ProxyCount; child++)
+                    Transform transform = link.Body.GetTransform();
+                    for (int child = 0; child < fixture.Shape.ChildCount; child++)
                     {
-                        fixture.GetAABB(out AABB box, child);
+                        // The fixture's cached box lags behind a kinematic body that moves alone.
+                        fixture.Shape.ComputeAABB(out AABB box, ref transform, child);
                         world.QueryAABB(_visit, ref box);
                     }
                 }
