@@ -96,7 +96,7 @@ public sealed class RigidBody : Behaviour
         }
     }
 
-    /// <summary>Linear damping per second: velocity is multiplied by 1 / (1 + dt × drag) each step.</summary>
+    /// <summary>Linear damping per second: each step multiplies the velocity by max(0, 1 − dt × drag).</summary>
     public float LinearDrag
     {
         get => _linearDrag;
@@ -110,6 +110,7 @@ public sealed class RigidBody : Behaviour
         }
     }
 
+    /// <summary>Angular damping per second, applied to the spin like <see cref="LinearDrag"/>.</summary>
     public float AngularDrag
     {
         get => _angularDrag;
