@@ -17,7 +17,7 @@ namespace Stage.Physics;
 internal sealed class ContactTracker
 {
     private readonly Dictionary<PairKey, Pair> _pairs = new();
-    private readonly Dictionary<Contact, Vector2> _impactVelocities = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Contact, Impact> _impacts = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Contact Contact, AVector2 Velocity)> _begun = new();
     private readonly List<PendingEvent> _events = new();
     private List<Pair> _order = new();
@@ -30,7 +30,8 @@ internal sealed class ContactTracker
         if (!contact.FixtureA.IsSensor && !contact.FixtureB.IsSensor)
         {
             Vector2 velocity = RelativeVelocity(contact);
-            _impactVelocities[contact] = velocity;
+            contact.GetWorldManifold(out AVector2 normal, out FixedArray2<AVector2> points);
+            _impacts[contact] = new Impact(velocity, normal.ToNumerics(), contact.Manifold.PointCount, points[0].ToNumerics(), points[1].ToNumerics());
             _begun.Add((contact, velocity.ToAether()));
         }
         return true;
@@ -55,7 +56,7 @@ internal sealed class ContactTracker
         {
             Touch(a, b, null);
         }
-        _impactVelocities.Clear();
+        _impacts.Clear();
         _begun.Clear();
 
         _survivors.Clear();
@@ -115,7 +116,7 @@ internal sealed class ContactTracker
         _pairs.Clear();
         _order.Clear();
         _events.Clear();
-        _impactVelocities.Clear();
+        _impacts.Clear();
         _begun.Clear();
     }
 
@@ -149,16 +150,28 @@ internal sealed class ContactTracker
         {
             return;
         }
+        float sign = swapped ? -1f : 1f;
+        // A pair's first step reports where and how fast the shapes met; later steps how they touch now.
+        if (pair.IsNew && _impacts.TryGetValue(contact, out Impact impact))
+        {
+            if (first)
+            {
+                pair.Velocity = impact.Velocity * sign;
+            }
+            for (int i = 0; i < impact.PointCount; i++)
+            {
+                pair.Points.Add(new ContactPoint(i == 0 ? impact.Point0 : impact.Point1, impact.Normal * sign));
+            }
+            return;
+        }
         if (first)
         {
-            Vector2 velocity = pair.IsNew && _impactVelocities.TryGetValue(contact, out Vector2 impact) ? impact : RelativeVelocity(contact);
-            pair.Velocity = swapped ? -velocity : velocity;
+            pair.Velocity = RelativeVelocity(contact) * sign;
         }
         contact.GetWorldManifold(out AVector2 normal, out FixedArray2<AVector2> points);
-        Vector2 n = swapped ? -normal.ToNumerics() : normal.ToNumerics();
         for (int i = 0; i < contact.Manifold.PointCount; i++)
         {
-            pair.Points.Add(new ContactPoint(points[i].ToNumerics(), n));
+            pair.Points.Add(new ContactPoint(points[i].ToNumerics(), normal.ToNumerics() * sign));
         }
     }
 
@@ -287,6 +300,9 @@ internal sealed class ContactTracker
     }
 
     private readonly record struct PairKey(int A, int B, bool Trigger);
+
+    /// <summary>How two solid shapes met: velocity of B relative to A, the normal from A to B and the points.</summary>
+    private readonly record struct Impact(Vector2 Velocity, Vector2 Normal, int PointCount, Vector2 Point0, Vector2 Point1);
 
     private readonly record struct PendingEvent(Pair Pair, ContactEvents Kind, Vector2 Velocity, ContactPoint[] Points);
 
