@@ -221,7 +221,7 @@ public sealed class RigidBody : Behaviour
         set
         {
             Node.Position = new Vector3(value, Node.Position.Z);
-            Link?.PoseFromNode();
+            Teleported();
         }
     }
 
@@ -232,7 +232,7 @@ public sealed class RigidBody : Behaviour
         set
         {
             Node.Rotation = value;
-            Link?.PoseFromNode();
+            Teleported();
         }
     }
 
@@ -405,6 +405,14 @@ public sealed class RigidBody : Behaviour
         if (shapeMass > 0f && inertia > 0f && !_freezeRotation)
         {
             body.Inertia = inertia * (_mass / shapeMass);
+        }
+    }
+
+    private void Teleported()
+    {
+        if (Link is { Active: true } link && link.PoseFromNode() && _kind == BodyKind.Dynamic)
+        {
+            link.Body.Awake = true;
         }
     }
 

@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -21,7 +22,8 @@ internal static class BounceCorrection
         }
         foreach (var (contact, impactVelocity) in begun)
         {
-            if (contact.FixtureA == null || contact.FixtureB == null || !contact.IsTouching || contact.Restitution <= 0f)
+            if (contact.FixtureA == null || contact.FixtureB == null || !contact.IsTouching || contact.Restitution <= 0f
+                || contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
             {
                 continue;
             }
@@ -42,7 +44,8 @@ internal static class BounceCorrection
             // The manifold normal points from A to B; turn it to point from the surface toward the body.
             AVector2 away = dynamicIsA ? -normal : normal;
             AVector2 approach = dynamicIsA ? -impactVelocity : impactVelocity;
-            if (Dot(approach, away) >= 0f || Dot(body.LinearVelocity, away) <= 0f)
+            // Slower impacts do not bounce at all (the solver's elastic threshold); nothing to correct.
+            if (Dot(approach, away) >= -Settings.VelocityThreshold || Dot(body.LinearVelocity, away) <= 0f)
             {
                 continue;
             }
