@@ -16,6 +16,12 @@ namespace Stage.Physics;
 ///   3. moved bodies write their pose back to their nodes;
 ///   4. enter, stay and exit calls go to the handlers (see <see cref="ICollisionHandler"/>, <see cref="ITriggerHandler"/>).
 /// One world serves the whole runtime; reach it as runtime.Physics.
+///
+/// What the solver underneath does not change: bodies keep a skin of about 0.01 units around boxes,
+/// polygons and edges and settle about 0.005 units into what they rest on; impacts slower than 1 unit per
+/// second do not bounce; no body moves more than 2 units in a step (100 units per second). Only pairs with
+/// a dynamic body touch; a kinematic body also meets triggers on static and kinematic bodies; two static
+/// colliders never meet. Queries use the exact shapes, without the skin.
 /// </summary>
 public sealed partial class PhysicsWorld : EngineSystem
 {

@@ -186,7 +186,7 @@ public sealed class RigidBody : Behaviour
         }
     }
 
-    /// <summary>Units per second.</summary>
+    /// <summary>Units per second (at most 100 in any direction while stepping).</summary>
     public Vector2 Velocity
     {
         get => LiveBody is { } body ? body.LinearVelocity.ToNumerics() : _velocity;

@@ -53,6 +53,22 @@ public class ActivationTests
     }
 
     [Fact]
+    public void A_disabled_collider_leaves_queries_and_contacts_until_enabled_again()
+    {
+        using var scene = new PhysicsScene();
+        Node token = scene.Box(new Vector2(2f, 0f), new Vector2(0.5f, 0.5f), name: "token");
+        var box = token.GetBehaviour<BoxCollider>()!;
+
+        box.Enabled = false;
+        Assert.Empty(scene.World.OverlapBoxAll(new Vector2(2f, 0f), new Vector2(0.4f, 0.4f)));
+        Assert.False(box.IsSimulated);
+
+        box.Enabled = true;
+        Assert.Equal("token", scene.World.OverlapBox(new Vector2(2f, 0f), new Vector2(0.4f, 0.4f))?.Node.Name);
+        Assert.True(box.IsSimulated);
+    }
+
+    [Fact]
     public void A_node_that_destroys_itself_in_its_collision_call_leaves_safely()
     {
         using var scene = new PhysicsScene();

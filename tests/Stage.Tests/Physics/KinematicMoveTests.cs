@@ -44,6 +44,9 @@ public class KinematicMoveTests
             Assert.Equal(4f, paddle.Position.X, 3);
             Assert.Equal(Vector2.Zero, paddle.GetBehaviour<RigidBody>()!.Velocity);
         }
+        Vector2 paddleAt = PhysicsScene.Flat(paddle);
+        Assert.True(paddle.GetBehaviour<CircleCollider>()!.OverlapPoint(paddleAt + new Vector2(0f, 0.45f)));
+        Assert.Equal("paddle", scene.World.OverlapPoint(paddleAt - new Vector2(0.45f, 0f))?.Node.Name);
     }
 
     [Fact]
