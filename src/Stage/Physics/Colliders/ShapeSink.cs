@@ -96,7 +96,11 @@ internal sealed class ShapeSink
         }
     }
 
-    /// <summary>A line through the points (two-sided, no area); closed joins the last point to the first.</summary>
+    /// <summary>
+    /// A line through the points (two-sided, no area); closed joins the last point to the first. Each
+    /// segment is an edge of its own that knows its neighbours, so shapes slide over the joints smoothly.
+    /// (The library's chain shape is avoided: it shares scratch space between all worlds.)
+    /// </summary>
     public void Chain(ReadOnlySpan<Vector2> points, bool closed)
     {
         var vertices = new Vertices(points.Length);
@@ -110,12 +114,23 @@ internal sealed class ShapeSink
             Skip("an edge without length");
             return;
         }
-        if (vertices.Count == 2)
+        int count = vertices.Count;
+        int segments = closed ? count : count - 1;
+        for (int i = 0; i < segments; i++)
         {
-            Add(new EdgeShape(vertices[0], vertices[1]));
-            return;
+            var edge = new EdgeShape(vertices[i], vertices[(i + 1) % count]);
+            if (closed || i > 0)
+            {
+                edge.HasVertex0 = true;
+                edge.Vertex0 = vertices[(i - 1 + count) % count];
+            }
+            if (closed || i + 2 < count)
+            {
+                edge.HasVertex3 = true;
+                edge.Vertex3 = vertices[(i + 2) % count];
+            }
+            Add(edge);
         }
-        Add(new ChainShape(vertices, closed));
     }
 
     private Vector2 ToBody(Vector2 local)

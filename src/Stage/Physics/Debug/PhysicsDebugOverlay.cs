@@ -68,23 +68,20 @@ public sealed class PhysicsDebugOverlay
 
     private void AddFixture(Fixture fixture, Rgba color)
     {
-        for (int child = 0; child < WorldPiece.PieceCount(fixture); child++)
+        _piece.Load(fixture);
+        switch (_piece.Kind)
         {
-            _piece.Load(fixture, child);
-            switch (_piece.Kind)
-            {
-                case PieceKind.Circle:
-                    _shapes.Add(DebugShape.Circle(_piece.Center, _piece.Radius, color));
-                    float angle = fixture.Body.Rotation;
-                    _shapes.Add(DebugShape.Segment(_piece.Center, _piece.Center + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * _piece.Radius, color));
-                    break;
-                case PieceKind.Polygon:
-                    _shapes.Add(DebugShape.Polygon(_piece.Vertices.ToArray(), color));
-                    break;
-                default:
-                    _shapes.Add(DebugShape.Segment(_piece.A, _piece.B, color));
-                    break;
-            }
+            case PieceKind.Circle:
+                _shapes.Add(DebugShape.Circle(_piece.Center, _piece.Radius, color));
+                float angle = fixture.Body.Rotation;
+                _shapes.Add(DebugShape.Segment(_piece.Center, _piece.Center + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * _piece.Radius, color));
+                break;
+            case PieceKind.Polygon:
+                _shapes.Add(DebugShape.Polygon(_piece.Vertices.ToArray(), color));
+                break;
+            default:
+                _shapes.Add(DebugShape.Segment(_piece.A, _piece.B, color));
+                break;
         }
     }
 

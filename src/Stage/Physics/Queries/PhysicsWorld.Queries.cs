@@ -117,22 +117,19 @@ public sealed partial class PhysicsWorld
             {
                 continue;
             }
-            for (int child = 0; child < WorldPiece.PieceCount(fixture); child++)
+            _piece.Load(fixture);
+            if (StartsInside(_piece, origin, radius))
             {
-                _piece.Load(fixture, child);
-                if (StartsInside(_piece, origin, radius))
+                if (QueriesStartInColliders)
                 {
-                    if (QueriesStartInColliders)
-                    {
-                        Keep(hits, new RayHit(collider, origin, -unit, 0f, origin));
-                    }
-                    continue;
+                    Keep(hits, new RayHit(collider, origin, -unit, 0f, origin));
                 }
-                if (max > 0f && CastPiece(_piece, origin, unit, max, radius, out float t, out Vector2 normal))
-                {
-                    Vector2 centroid = origin + unit * t;
-                    Keep(hits, new RayHit(collider, centroid - normal * radius, normal, t, centroid));
-                }
+                continue;
+            }
+            if (max > 0f && CastPiece(_piece, origin, unit, max, radius, out float t, out Vector2 normal))
+            {
+                Vector2 centroid = origin + unit * t;
+                Keep(hits, new RayHit(collider, centroid - normal * radius, normal, t, centroid));
             }
         }
         hits.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.Id.CompareTo(b.Collider.Id));
@@ -185,14 +182,10 @@ public sealed partial class PhysicsWorld
             {
                 continue;
             }
-            for (int child = 0; child < WorldPiece.PieceCount(fixture); child++)
+            _piece.Load(fixture);
+            if (overlaps(_piece))
             {
-                _piece.Load(fixture, child);
-                if (overlaps(_piece))
-                {
-                    found.Add(collider);
-                    break;
-                }
+                found.Add(collider);
             }
         }
         found.Sort(static (a, b) => a.Id.CompareTo(b.Id));

@@ -13,7 +13,7 @@ internal enum PieceKind
     Segment,
 }
 
-/// <summary>One convex piece of a fixture (a chain's single segment, say) placed in world units; reused between queries.</summary>
+/// <summary>A fixture's shape placed in world units; reused between queries.</summary>
 internal sealed class WorldPiece
 {
     private readonly Vector2[] _vertices = new Vector2[Math.Max(8, Settings.MaxPolygonVertices)];
@@ -34,9 +34,7 @@ internal sealed class WorldPiece
 
     public ReadOnlySpan<Vector2> Normals => _normals.AsSpan(0, _count);
 
-    public static int PieceCount(Fixture fixture) => fixture.Shape.ChildCount;
-
-    public void Load(Fixture fixture, int child)
+    public void Load(Fixture fixture)
     {
         Transform xf = fixture.Body.GetTransform();
         switch (fixture.Shape)
@@ -59,11 +57,6 @@ internal sealed class WorldPiece
                 Kind = PieceKind.Segment;
                 A = Transform.Multiply(edge.Vertex1, ref xf).ToNumerics();
                 B = Transform.Multiply(edge.Vertex2, ref xf).ToNumerics();
-                break;
-            case ChainShape chain:
-                Kind = PieceKind.Segment;
-                A = Transform.Multiply(chain.Vertices[child], ref xf).ToNumerics();
-                B = Transform.Multiply(chain.Vertices[child + 1], ref xf).ToNumerics();
                 break;
             default:
                 throw new NotSupportedException($"Shape {fixture.Shape.ShapeType} is not used by colliders.");
