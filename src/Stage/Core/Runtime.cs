@@ -37,7 +37,8 @@ public sealed class Runtime : IDisposable
     private readonly List<Behaviour> _startBatch = new();
     private readonly List<Node> _destroyQueue = new();
     private readonly List<Behaviour> _behaviourDestroyQueue = new();
-    private readonly List<EngineSystem> _systems = new();
+    // Replaced, never changed in place, so a system added from inside another system's callback is safe.
+    private EngineSystem[] _systems = [];
     private readonly Stopwatch _frameWatch = new();
     private double _fixedAccumulator;
     private int _updateHoles, _lateHoles, _fixedHoles;
@@ -121,8 +122,9 @@ public sealed class Runtime : IDisposable
 
     public T AddSystem<T>(T system) where T : EngineSystem
     {
-        _systems.Add(system);
-        _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        var systems = new List<EngineSystem>(_systems) { system };
+        // A stable sort: systems of equal order keep the order they were added in.
+        _systems = systems.OrderBy(static s => s.Order).ToArray();
         return system;
     }
 

@@ -351,11 +351,11 @@ public sealed class RigidBody : Behaviour
 
     // ---- life cycle --------------------------------------------------------------------------------
 
-    protected internal override void OnEnable() => World.AddBody(this);
+    protected override void OnEnable() => World.AddBody(this);
 
-    protected internal override void OnDisable() => _world?.RemoveBody(this);
+    protected override void OnDisable() => _world?.RemoveBody(this);
 
-    protected internal override void OnDestroy() => _world?.DestroyBody(this);
+    protected override void OnDestroy() => _world?.DestroyBody(this);
 
     /// <summary>Called by the world when it first creates the body.</summary>
     internal void Bind(BodyLink link)

@@ -11,7 +11,7 @@ public class KinematicMoveTests
     {
         public Vector2 Target { get; set; }
 
-        protected internal override void FixedStep()
+        protected override void FixedStep()
         {
             Target += new Vector2(0.1f, 0f);
             Node.GetBehaviour<RigidBody>()!.MovePosition(Target);

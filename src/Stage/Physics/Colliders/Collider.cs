@@ -136,13 +136,13 @@ public abstract class Collider : Behaviour
     /// <summary>Adds the shape's pieces, in the node's local units; the sink places and scales them.</summary>
     internal abstract void BuildShapes(ShapeSink sink);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         World = Runtime.Physics;
         World.AddCollider(this);
     }
 
-    protected internal override void OnDisable() => World?.RemoveCollider(this);
+    protected override void OnDisable() => World?.RemoveCollider(this);
 
     internal void ApplySurface()
     {
