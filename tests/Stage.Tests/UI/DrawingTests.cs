@@ -118,7 +118,8 @@ public class DrawingTests
 
         // 11 characters at half the size each must fit 300 units: size 54.
         Assert.Equal(54f, title.ShownFontSize);
-        Assert.Equal(new[] { "one two", "three four", "five six" }, story.ShownLines);
+        Assert.Equal(new[] { "one two", "three four", "five six" }, story.Lines);
+        Assert.Equal(2, story.ShownLineCount);
         Assert.Equal(new[] { "Tic Tac Toe", "one two", "three four" }, ui.Painter.Calls.Where(c => c.Kind == "text").Select(c => c.Text));
 
         // The title scales with the canvas and with its node.

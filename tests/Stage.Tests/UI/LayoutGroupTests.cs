@@ -130,7 +130,7 @@ public class LayoutGroupTests
         Text note = UiFactory.Text("Note", list.Node, "aaaa bbbb cccc", 40, Rgba.Black);
         ui.Frames();
 
-        Assert.Equal(new[] { "aaaa bbbb", "cccc" }, note.ShownLines);
+        Assert.Equal(new[] { "aaaa bbbb", "cccc" }, note.Lines);
         float textHeight = 40 + 44; // two lines at a line spacing of 1.1
         Assert.Equal(textHeight, note.Rect.Height, 2);
         Assert.Equal(20 + 100 + 10 + textHeight + 20, list.Height, 2);

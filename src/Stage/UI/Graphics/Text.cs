@@ -36,6 +36,8 @@ public sealed class Text : Graphic
     private readonly TextLayout _preferredHeight = new();
     private string _content = "";
     private int _shownLines;
+    private (string, Vector2, float, float, float, float)? _fitKey;
+    private float _fitResult;
 
     public Text() => RaycastTarget = false;
 
@@ -63,8 +65,11 @@ public sealed class Text : Graphic
     /// <summary>The size used in the last layout (smaller than <see cref="FontSize"/> when best fit shrank it).</summary>
     public float ShownFontSize => _layout.FontSize;
 
-    /// <summary>The lines as laid out last.</summary>
-    public IReadOnlyList<string> ShownLines => _layout.Lines;
+    /// <summary>The lines as broken in the last layout (truncation may draw fewer; see <see cref="ShownLineCount"/>).</summary>
+    public IReadOnlyList<string> Lines => _layout.Lines;
+
+    /// <summary>How many of <see cref="Lines"/> are drawn.</summary>
+    public int ShownLineCount => _shownLines;
 
     internal override void Prepare(UiSystem ui, UiRect rect)
     {
@@ -87,30 +92,37 @@ public sealed class Text : Graphic
 
     private float FitSize(UiSystem ui, Vector2 box, float wrap)
     {
-        // Whole sizes, largest that fits; checked from the current layout first since it rarely changes.
-        if (_layout.FontSize > 0 && Fits(ui, _layout.FontSize, box, wrap) &&
-            (_layout.FontSize >= FontSize || !Fits(ui, _layout.FontSize + 1, box, wrap)))
+        var key = (_content, box, wrap, FontSize, MinFontSize, LineSpacing);
+        if (_fitKey is { } last && last == key)
         {
-            return Math.Min(_layout.FontSize, FontSize);
+            return _fitResult;
         }
+        // The largest whole size that fits, found by halving.
         float lo = MathF.Floor(MinFontSize), hi = MathF.Floor(FontSize);
-        if (Fits(ui, hi, box, wrap))
+        float result;
+        if (Fits(ui, FontSize, box, wrap))
         {
-            return FontSize;
+            result = FontSize;
         }
-        while (hi - lo > 1f)
+        else
         {
-            float mid = MathF.Floor((lo + hi) * 0.5f);
-            if (Fits(ui, mid, box, wrap))
+            while (hi - lo > 1f)
             {
-                lo = mid;
+                float mid = MathF.Floor((lo + hi) * 0.5f);
+                if (Fits(ui, mid, box, wrap))
+                {
+                    lo = mid;
+                }
+                else
+                {
+                    hi = mid;
+                }
             }
-            else
-            {
-                hi = mid;
-            }
+            result = lo;
         }
-        return lo;
+        _fitKey = key;
+        _fitResult = result;
+        return result;
     }
 
     private bool Fits(UiSystem ui, float size, Vector2 box, float wrap)
