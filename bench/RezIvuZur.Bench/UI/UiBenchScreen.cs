@@ -13,9 +13,9 @@ internal sealed class NullPainter : IPainter
 
     public int Height => 1920;
 
-    public void DrawSprite(Sprite sprite, Vector2 center, Vector2 size, float rotation, Rgba tint) { }
+    public void DrawSprite(Sprite sprite, Vector2 center, Vector2 size, float rotation, Rgba tint, float borderScale = 1f) { }
 
-    public void DrawSpriteFilled(Sprite sprite, PixelRect rect, Rgba tint, FillMethod method, float amount) { }
+    public void DrawSpriteFilled(Sprite sprite, PixelRect rect, Rgba tint, FillMethod method, float amount, float borderScale = 1f) { }
 
     public void FillRect(PixelRect rect, Rgba color, float cornerRadius = 0) { }
 

@@ -26,10 +26,10 @@ internal sealed class RecordingPainter : IPainter
 
     public void Clear() => Calls.Clear();
 
-    public void DrawSprite(Sprite sprite, Vector2 center, Vector2 size, float rotation, Rgba tint) =>
+    public void DrawSprite(Sprite sprite, Vector2 center, Vector2 size, float rotation, Rgba tint, float borderScale = 1f) =>
         Calls.Add(new Call("sprite", new PixelRect(center.X - size.X / 2, center.Y - size.Y / 2, size.X, size.Y), tint, sprite.Name));
 
-    public void DrawSpriteFilled(Sprite sprite, PixelRect rect, Rgba tint, FillMethod method, float amount) =>
+    public void DrawSpriteFilled(Sprite sprite, PixelRect rect, Rgba tint, FillMethod method, float amount, float borderScale = 1f) =>
         Calls.Add(new Call("sprite-fill", rect, tint, sprite.Name, Amount: amount, Fill: method));
 
     public void FillRect(PixelRect rect, Rgba color, float cornerRadius = 0) => Calls.Add(new Call("rect", rect, color));

@@ -80,7 +80,7 @@ public sealed class Image : Graphic
                 (Vector2 fullMin, Vector2 fullMax) = PreserveAspect && Sprite is { Width: > 0, Height: > 0 }
                     ? FitAspect(rect.LocalBounds.Min, rect.LocalBounds.Max, Sprite.Width / (float)Sprite.Height)
                     : rect.LocalBounds;
-                painter.DrawSpriteFilled(Sprite, ScreenBox(rect, fullMin, fullMax), color, FillMethod, _fillAmount);
+                painter.DrawSpriteFilled(Sprite, ScreenBox(rect, fullMin, fullMax), color, FillMethod, _fillAmount, BorderScale(rect));
                 return;
             }
             partial = false;
@@ -94,7 +94,7 @@ public sealed class Image : Graphic
         {
             Vector2 center = Vector2.Transform((min + max) * 0.5f, rect.ToScreen);
             var size = new Vector2((max.X - min.X) * AxisScale(rect.ToScreen, 0), (max.Y - min.Y) * AxisScale(rect.ToScreen, 1));
-            painter.DrawSprite(Sprite, center, size, rect.Turned ? RotationDegrees(rect.ToScreen) : 0f, color);
+            painter.DrawSprite(Sprite, center, size, rect.Turned ? RotationDegrees(rect.ToScreen) : 0f, color, BorderScale(rect));
             return;
         }
         if (rect.Turned)
@@ -115,7 +115,7 @@ public sealed class Image : Graphic
     {
         if (Sprite != null)
         {
-            painter.DrawSpriteFilled(Sprite, ScreenBox(rect, min, max), color, FillMethod.Radial360, _fillAmount);
+            painter.DrawSpriteFilled(Sprite, ScreenBox(rect, min, max), color, FillMethod.Radial360, _fillAmount, BorderScale(rect));
             return;
         }
         // Without a sprite the pie is a disc in the rectangle's middle, cut into thin triangles.
@@ -137,6 +137,9 @@ public sealed class Image : Graphic
             previous = next;
         }
     }
+
+    /// <summary>Nine-slice borders are in canvas units: they shrink and grow with the canvas and the node's scale.</summary>
+    private static float BorderScale(UiRect rect) => AxisScale(rect.ToScreen, 1);
 
     private static (Vector2, Vector2) FitAspect(Vector2 min, Vector2 max, float aspect)
     {

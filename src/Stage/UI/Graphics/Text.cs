@@ -30,10 +30,10 @@ public enum VerticalOverflow
 /// </summary>
 public sealed class Text : Graphic
 {
-    private readonly TextLayout _layout = new();
-    private readonly TextLayout _fit = new();
-    private readonly TextLayout _preferredWidth = new();
-    private readonly TextLayout _preferredHeight = new();
+    private readonly TextLines _layout = new();
+    private readonly TextLines _fit = new();
+    private readonly TextLines _preferredWidth = new();
+    private readonly TextLines _preferredHeight = new();
     private string _content = "";
     private int _shownLines;
     private (string, Vector2, float, float, float, float)? _fitKey;

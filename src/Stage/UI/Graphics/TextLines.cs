@@ -6,7 +6,7 @@ namespace Stage.UI;
 /// A text broken into lines at a font size and width, with each line's width. Remade only when the text,
 /// the size or the width changes, so drawing and layout reuse the measurements frame after frame.
 /// </summary>
-internal sealed class TextLayout
+internal sealed class TextLines
 {
     private string? _text;
     private float _fontSize = -1f;
