@@ -208,8 +208,8 @@ public static class GalleryScene
         Line(body.Node, "Left", "Left", 22f, 34f, GalleryLook.Text, Alignment.MiddleLeft);
         Line(body.Node, "Centre", "Centre", 22f, 34f, GalleryLook.Text, Alignment.Center);
         Line(body.Node, "Right", "Right", 22f, 34f, GalleryLook.Text, Alignment.MiddleRight);
-        Text wrapped = UiFactory.Text("Wrapped", body.Node, "Long lines wrap at the spaces to fit the width of their box.", 30f, GalleryLook.TextMuted, Alignment.TopLeft);
-        wrapped.Rect.StretchWidth(1f, -62f, 100f);
+        Text wrapped = UiFactory.Text("Wrapped", body.Node, "Long lines wrap at the spaces to fit the width of their box.", 29f, GalleryLook.TextMuted, Alignment.TopLeft);
+        wrapped.Rect.StretchWidth(1f, -70f, 100f);
         wrapped.Rect.Pivot = new Vector2(0.5f, 1f);
         Text fitted = UiFactory.Text("Best Fit", body.Node, "Best fit shrinks this line until it fits its box", 44f, GalleryLook.Warning, Alignment.MiddleLeft);
         fitted.Rect.StretchWidth(0f, 0f, 44f);
@@ -242,7 +242,10 @@ public static class GalleryScene
         (grid.CellSize, grid.Spacing, grid.Constraint, grid.ConstraintCount) = (new Vector2(152f, 42f), new Vector2(8f, 10f), GridConstraint.FixedColumnCount, 6);
         foreach ((string name, Rgba color) in GalleryLook.Swatches)
         {
-            Image swatch = UiFactory.Image(name, body.Node, color, null, 12f);
+            // A hairline frame keeps swatches visible that match the card behind them.
+            Image frame = UiFactory.Image(name, body.Node, GalleryLook.Stroke, null, 12f);
+            Image swatch = UiFactory.Image("Colour", frame.Node, color, null, 10f);
+            swatch.Rect.Stretch(2f, 2f, 2f, 2f);
             bool light = 0.299f * color.R + 0.587f * color.G + 0.114f * color.B > 0.6f;
             UiFactory.Text("Name", swatch.Node, name, 22f, light ? GalleryLook.Background : GalleryLook.Text);
         }

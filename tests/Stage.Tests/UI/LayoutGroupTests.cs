@@ -88,6 +88,26 @@ public class LayoutGroupTests
     }
 
     [Fact]
+    public void Controlled_sizes_that_do_not_fit_shrink_alike()
+    {
+        using var ui = new UiFixture();
+        Canvas canvas = ui.Canvas();
+        UiRect row = UiFactory.Rect("Row", canvas.Node).Place(Alignment.Center, 0, 0, 300, 100);
+        HorizontalLayout layout = row.Node.AddBehaviour<HorizontalLayout>();
+        (layout.Spacing, layout.ControlChildWidth) = (10, true);
+        var children = ChildSizes.Select((size, i) => UiFactory.Image($"Child {i}", row.Node, Rgba.White).Rect.Place(Alignment.Center, 0, 0, size.X, size.Y)).ToList();
+        ui.Frames();
+
+        // 370 units of children in the 280 left between the gaps.
+        float factor = 280f / 370f;
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(ChildSizes[i].X * factor, children[i].Width, 2);
+        }
+        Assert.Equal(row.ScreenRect.XMax, children[2].ScreenRect.XMax, 2);
+    }
+
+    [Fact]
     public void Inactive_and_ignored_children_stay_out_and_a_released_child_returns_to_its_anchors()
     {
         using var ui = new UiFixture();

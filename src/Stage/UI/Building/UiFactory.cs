@@ -82,7 +82,7 @@ public static class UiFactory
         style ??= UiStyle.Default;
         Image hitArea = Image(name, parent, Rgba.Clear);
         hitArea.Rect.SizeDelta = new Vector2(480f, 96f);
-        float box = 72f;
+        float box = MathF.Round(style.ButtonHeight * 0.6f);
         bool round = group != null;
         Image boxImage = Image("Box", hitArea.Node, style.Track, round ? style.KnobSprite : null, round ? box / 2f : style.CornerRadius * 0.5f);
         boxImage.Rect.Place(Alignment.MiddleLeft, 0f, 0f, box, box);
@@ -91,7 +91,10 @@ public static class UiFactory
         check.Rect.Place(Alignment.Center, 0f, 0f, box * 0.6f, box * 0.6f);
         check.RaycastTarget = false;
         Text text = Text("Label", hitArea.Node, label, style.FontSize, style.OnSurface, Alignment.MiddleLeft);
-        text.Rect.Stretch(box + 24f, 0f, 0f, 0f);
+        text.Rect.Stretch(box + 18f, 0f, 0f, 0f);
+        text.HorizontalOverflow = HorizontalOverflow.Overflow;
+        text.BestFit = true;
+        text.MinFontSize = style.SmallFontSize * 0.6f;
 
         Toggle toggle = hitArea.Node.AddBehaviour<Toggle>();
         toggle.TargetGraphic = boxImage;
@@ -151,7 +154,7 @@ public static class UiFactory
         {
             Image stroke = Image(side < 0 ? "Left" : "Right", arrow.Node, style.Muted, null, 3f);
             stroke.Rect.Place(Alignment.Center, side * 9f, 0f, 26f, 7f);
-            stroke.Node.LocalRotation = side * -45f;
+            stroke.Node.LocalRotation = side * 45f;
             stroke.RaycastTarget = false;
         }
 

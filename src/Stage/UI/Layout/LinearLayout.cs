@@ -6,7 +6,8 @@ namespace Stage.UI;
 /// Places children in one row (horizontal) or one column (vertical, top to bottom) with spacing between
 /// them. Children keep their own size unless the group controls it (then they get their preferred size);
 /// force-expand hands the spare room out: to the children's sizes when the group controls them, otherwise
-/// as equal cells in which each child sits by the child alignment. Across the line, control plus
+/// as equal cells in which each child sits by the child alignment; controlled sizes that do not fit
+/// shrink in proportion. Across the line, control plus
 /// expand fills the group; otherwise the child alignment places each child.
 /// </summary>
 public abstract class LinearLayout : LayoutGroup
@@ -75,7 +76,18 @@ public abstract class LinearLayout : LayoutGroup
         float innerMain = Along(inner, main);
         float extra = innerMain - total;
         float cellExtra = 0f;
-        if (Expands(main) && extra > 0f)
+        if (Controls(main) && extra < 0f && total - Spacing * (n - 1) > 0f)
+        {
+            // Sizes the group controls shrink alike when they do not fit, rather than run past its edge.
+            float sizes = total - Spacing * (n - 1);
+            float factor = Math.Max(0f, (sizes + extra) / sizes);
+            for (int i = 0; i < n; i++)
+            {
+                _main[i] *= factor;
+            }
+            total = innerMain;
+        }
+        else if (Expands(main) && extra > 0f)
         {
             if (Controls(main))
             {
