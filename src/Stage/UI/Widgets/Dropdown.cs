@@ -173,6 +173,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         scroll.Rect.Stretch(pad, pad, pad, pad);
         var items = (VerticalLayout)scroll.Content!.LayoutGroup!;
         items.ControlChildHeight = false;
+        items.Spacing = 0f;
         for (int i = 0; i < _options.Count; i++)
         {
             Button item = UiFactory.Button($"Item {i}", scroll.Content.Node, _options[i], style);
