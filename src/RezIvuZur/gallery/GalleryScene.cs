@@ -17,7 +17,7 @@ public static class GalleryScene
     public const string Name = "gallery";
 
     /// <summary>Far from the game scenes' indices; the gallery is only reached by name.</summary>
-    public const int BuildIndex = 900;
+    public const int BuildIndex = 901;
 
     private static readonly string[] Difficulties = ["Easy", "Medium", "Hard"];
     private static readonly string[] Boards = ["3x3", "6x6", "9x9", "11x11"];
