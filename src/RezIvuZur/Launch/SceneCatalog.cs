@@ -1,3 +1,4 @@
+using RezIvuZur.Gallery;
 using Stage.Core;
 
 namespace RezIvuZur.Launch;
@@ -11,6 +12,7 @@ public static class SceneCatalog
     {
         SceneManager scenes = session.Runtime.Scenes;
         scenes.Register(BootScene, 0, BuildBoot);
+        scenes.Register(GalleryScene.Name, GalleryScene.BuildIndex, GalleryScene.Build);
     }
 
     private static void BuildBoot(Scene scene)

@@ -12,7 +12,7 @@ namespace Stage.Core;
 /// The engine instance: clocks, scenes, behaviours, routines, tweens, systems and the frame.
 ///
 /// One frame, in this order:
-///   1. input poll (the host writes pointers and keys)
+///   1. input poll (the host writes pointers and keys), then the systems' InputPolled (UI pointer events)
 ///   2. pending Start calls
 ///   3. fixed steps of 0.02 s game time, as many as the accumulated game time needs; in each: the behaviours'
 ///      FixedStep, then the systems' FixedStep (the physics world steps and delivers contacts and triggers)
@@ -201,6 +201,10 @@ public sealed class Runtime : IDisposable
         if (Host.CloseRequested)
         {
             _quitRequested = true;
+        }
+        foreach (EngineSystem system in _systems)
+        {
+            Guard(system, static s => s.InputPolled(), "input");
         }
 
         RunPendingStarts();
