@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Stage.Core;
 using Stage.Drawing;
-using Stage.Tweens;
+using Stage.Tweening;
 using Stage.UI;
 using static RezIvuZur.Gallery.GalleryCards;
 

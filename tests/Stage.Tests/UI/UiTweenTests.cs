@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stage.Core;
 using Stage.Drawing;
-using Stage.Tweens;
+using Stage.Tweening;
 using Stage.UI;
 
 namespace Stage.Tests.UI;
@@ -33,7 +33,7 @@ public class UiTweenTests
         ui.Frames(15);
         Assert.InRange(bar.FillAmount, 0.4f, 0.6f);
 
-        Assert.Equal(2, Stage.Tweens.Tweens.Kill(label));
+        Assert.Equal(2, Stage.Tweening.Tweens.Kill(label));
         Assert.False(fade.IsActive);
         ui.Frames(30);
         Assert.Equal(1f, bar.FillAmount);

@@ -16,7 +16,7 @@ public abstract class UiBehaviour : Behaviour
     /// <summary>The UI system of this behaviour's runtime (created on first use).</summary>
     public UiSystem Ui => UiSystem.Of(Runtime);
 
-    protected internal override void OnEnable() => Rect.Attach(this);
+    protected override void OnEnable() => Rect.Attach(this);
 
-    protected internal override void OnDisable() => Rect.Detach(this);
+    protected override void OnDisable() => Rect.Detach(this);
 }

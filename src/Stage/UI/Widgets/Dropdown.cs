@@ -1,6 +1,6 @@
 using System.Numerics;
 using Stage.Core;
-using Stage.Tweens;
+using Stage.Tweening;
 
 namespace Stage.UI;
 
@@ -81,7 +81,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         }
     }
 
-    protected internal override void Awake() => RefreshCaption();
+    protected override void Awake() => RefreshCaption();
 
     public void OnPointerClick(PointerEvent e)
     {
@@ -204,7 +204,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         Hide();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         Hide();

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Stage.Core;
-using Stage.Tweens;
+using Stage.Tweening;
 
 namespace Stage.UI;
 
@@ -229,7 +229,7 @@ public class ScrollView : UiBehaviour, IBeginDragHandler, IDragHandler, IEndDrag
             Arrived(item);
             return;
         }
-        _glide = Tweens.Tweens.To(() => content.AnchoredPosition, MoveContent, target, duration)
+        _glide = Tweens.To(() => content.AnchoredPosition, MoveContent, target, duration)
             .SetEase(Ease.OutCubic).SetRealTime().SetTarget(this).SetOwner(Node)
             .OnComplete(() =>
             {
@@ -355,7 +355,7 @@ public class ScrollView : UiBehaviour, IBeginDragHandler, IDragHandler, IEndDrag
 
     // ---- motion -----------------------------------------------------------------------------------------
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Content == null || !Content.IsLaidOut)
         {
@@ -447,7 +447,7 @@ public class ScrollView : UiBehaviour, IBeginDragHandler, IDragHandler, IEndDrag
         return result;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         IsDragging = false;

@@ -144,7 +144,7 @@ public class Slider : Selectable, IPointerDownHandler, IBeginDragHandler, IDragH
         }
     }
 
-    protected internal override void Awake() => UpdateVisuals();
+    protected override void Awake() => UpdateVisuals();
 
     /// <summary>The rectangle the value runs along: the handle's or fill's parent, else the slider itself.</summary>
     private UiRect Track => HandleRect?.Node.Parent?.GetBehaviour<UiRect>() ?? FillRect?.Node.Parent?.GetBehaviour<UiRect>() ?? Rect;

@@ -69,7 +69,7 @@ public class Toggle : Selectable, IPointerClickHandler
         }
     }
 
-    protected internal override void Awake() => ShowCheckmark();
+    protected override void Awake() => ShowCheckmark();
 
     public void OnPointerClick(PointerEvent e) => Flip();
 
@@ -92,7 +92,7 @@ public class Toggle : Selectable, IPointerClickHandler
         Flip();
     }
 
-    protected internal override void OnDestroy() => _group?.Unregister(this);
+    protected override void OnDestroy() => _group?.Unregister(this);
 }
 
 /// <summary>Keeps at most one of its toggles on.</summary>
