@@ -1,3 +1,4 @@
+using RezIvuZur.Gallery;
 using Stage.Core;
 
 namespace RezIvuZur.Launch;
@@ -12,5 +13,6 @@ public static class SceneCatalog
         SceneManager scenes = session.Runtime.Scenes;
         scenes.Register(BootScene, 0, global::BootScene.Build);
         scenes.Register(GameConfig.NameSceneMenu, 1, HubScene.Build);
+        scenes.Register(GalleryScene.Name, GalleryScene.BuildIndex, GalleryScene.Build);
     }
 }

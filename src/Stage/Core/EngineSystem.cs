@@ -8,6 +8,9 @@ public abstract class EngineSystem
 {
     public virtual int Order => 0;
 
+    /// <summary>Right after the frame's input poll, before any Start or Update (the UI turns pointers into events here).</summary>
+    public virtual void InputPolled() { }
+
     /// <summary>After the fixed-step callbacks of the behaviours, once per fixed step.</summary>
     public virtual void FixedStep(float dt) { }
 

@@ -12,7 +12,7 @@ namespace Stage.Core;
 /// The engine instance: clocks, scenes, behaviours, routines, tweens, systems and the frame.
 ///
 /// One frame, in this order:
-///   1. input poll (the host writes pointers and keys)
+///   1. input poll (the host writes pointers and keys), then the systems' InputPolled (UI pointer events)
 ///   2. pending Start calls
 ///   3. fixed steps of 0.02 s game time, as many as the accumulated game time needs; in each: the behaviours'
 ///      FixedStep, then the systems' FixedStep (the physics world steps and delivers contacts and triggers)
@@ -37,7 +37,8 @@ public sealed class Runtime : IDisposable
     private readonly List<Behaviour> _startBatch = new();
     private readonly List<Node> _destroyQueue = new();
     private readonly List<Behaviour> _behaviourDestroyQueue = new();
-    private readonly List<EngineSystem> _systems = new();
+    // Replaced, never changed in place, so a system added from inside another system's callback is safe.
+    private EngineSystem[] _systems = [];
     private readonly Stopwatch _frameWatch = new();
     private double _fixedAccumulator;
     private int _updateHoles, _lateHoles, _fixedHoles;
@@ -121,8 +122,9 @@ public sealed class Runtime : IDisposable
 
     public T AddSystem<T>(T system) where T : EngineSystem
     {
-        _systems.Add(system);
-        _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        var systems = new List<EngineSystem>(_systems) { system };
+        // A stable sort: systems of equal order keep the order they were added in.
+        _systems = systems.OrderBy(static s => s.Order).ToArray();
         return system;
     }
 
@@ -199,6 +201,10 @@ public sealed class Runtime : IDisposable
         if (Host.CloseRequested)
         {
             _quitRequested = true;
+        }
+        foreach (EngineSystem system in _systems)
+        {
+            Guard(system, static s => s.InputPolled(), "input");
         }
 
         RunPendingStarts();

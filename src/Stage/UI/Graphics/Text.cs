@@ -1,0 +1,179 @@
+using System.Numerics;
+using Stage.Core;
+using Stage.Drawing;
+
+namespace Stage.UI;
+
+/// <summary>What a text does with lines wider than its rectangle.</summary>
+public enum HorizontalOverflow
+{
+    /// <summary>Breaks lines at spaces (and inside words that are wider than the rectangle).</summary>
+    Wrap,
+
+    /// <summary>Keeps each line whole; it runs past the rectangle.</summary>
+    Overflow,
+}
+
+/// <summary>What a text does with lines below its rectangle.</summary>
+public enum VerticalOverflow
+{
+    /// <summary>Drops the lines that do not fit (the first line always shows).</summary>
+    Truncate,
+
+    Overflow,
+}
+
+/// <summary>
+/// A text in its rectangle: font size in canvas units, colour, alignment, wrapping and overflow, and an
+/// optional best fit that shrinks the size (down to <see cref="MinFontSize"/>) until the text fits.
+/// Texts let the pointer through unless <see cref="Graphic.RaycastTarget"/> is set.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private readonly TextLines _layout = new();
+    private readonly TextLines _fit = new();
+    private readonly TextLines _preferredWidth = new();
+    private readonly TextLines _preferredHeight = new();
+    private string _content = "";
+    private int _shownLines;
+    private (string, Vector2, float, float, float, float)? _fitKey;
+    private float _fitResult;
+
+    public Text() => RaycastTarget = false;
+
+    public string Content
+    {
+        get => _content;
+        set => _content = value ?? "";
+    }
+
+    public float FontSize { get; set; } = 40f;
+
+    public Alignment Alignment { get; set; } = Alignment.Center;
+
+    public HorizontalOverflow HorizontalOverflow { get; set; } = HorizontalOverflow.Wrap;
+
+    public VerticalOverflow VerticalOverflow { get; set; } = VerticalOverflow.Overflow;
+
+    /// <summary>Line distance as a multiple of the line height.</summary>
+    public float LineSpacing { get; set; } = 1.1f;
+
+    public bool BestFit { get; set; }
+
+    public float MinFontSize { get; set; } = 16f;
+
+    /// <summary>The size used in the last layout (smaller than <see cref="FontSize"/> when best fit shrank it).</summary>
+    public float ShownFontSize => _layout.FontSize;
+
+    /// <summary>The lines as broken in the last layout (truncation may draw fewer; see <see cref="ShownLineCount"/>).</summary>
+    public IReadOnlyList<string> Lines => _layout.Lines;
+
+    /// <summary>How many of <see cref="Lines"/> are drawn.</summary>
+    public int ShownLineCount => _shownLines;
+
+    internal override void Prepare(UiSystem ui, UiRect rect)
+    {
+        float wrap = HorizontalOverflow == HorizontalOverflow.Wrap ? rect.Width : -1f;
+        float size = FontSize;
+        if (BestFit && size > MinFontSize)
+        {
+            size = FitSize(ui, rect.Size, wrap);
+        }
+        _layout.Update(ui, _content, size, wrap, LineSpacing);
+        _shownLines = _layout.Lines.Count;
+        if (VerticalOverflow == VerticalOverflow.Truncate)
+        {
+            while (_shownLines > 1 && _layout.HeightOf(_shownLines) > rect.Height + 0.5f)
+            {
+                _shownLines--;
+            }
+        }
+    }
+
+    private float FitSize(UiSystem ui, Vector2 box, float wrap)
+    {
+        var key = (_content, box, wrap, FontSize, MinFontSize, LineSpacing);
+        if (_fitKey is { } last && last == key)
+        {
+            return _fitResult;
+        }
+        // The largest whole size that fits, found by halving.
+        float lo = MathF.Floor(MinFontSize), hi = MathF.Floor(FontSize);
+        float result;
+        if (Fits(ui, FontSize, box, wrap))
+        {
+            result = FontSize;
+        }
+        else
+        {
+            while (hi - lo > 1f)
+            {
+                float mid = MathF.Floor((lo + hi) * 0.5f);
+                if (Fits(ui, mid, box, wrap))
+                {
+                    lo = mid;
+                }
+                else
+                {
+                    hi = mid;
+                }
+            }
+            result = lo;
+        }
+        _fitKey = key;
+        _fitResult = result;
+        return result;
+    }
+
+    private bool Fits(UiSystem ui, float size, Vector2 box, float wrap)
+    {
+        _fit.Update(ui, _content, size, wrap, LineSpacing);
+        for (int i = 0; i < _fit.Widths.Count; i++)
+        {
+            if (_fit.Widths[i] > box.X + 0.5f)
+            {
+                return false;
+            }
+        }
+        return _fit.Size.Y <= box.Y + 0.5f;
+    }
+
+    internal override float? PreferredSize(UiSystem ui, int axis, float width)
+    {
+        if (axis == 0)
+        {
+            _preferredWidth.Update(ui, _content, FontSize, -1f, LineSpacing);
+            return MathF.Ceiling(_preferredWidth.Size.X);
+        }
+        float wrap = HorizontalOverflow == HorizontalOverflow.Wrap ? width : -1f;
+        _preferredHeight.Update(ui, _content, FontSize, wrap, LineSpacing);
+        return MathF.Ceiling(_preferredHeight.Size.Y);
+    }
+
+    internal override void Draw(IPainter painter, UiRect rect, float alpha)
+    {
+        Rgba color = DrawColor(alpha);
+        if (color.A <= 0.002f || _shownLines == 0)
+        {
+            return;
+        }
+        (Vector2 min, Vector2 max) = rect.LocalBounds;
+        float h = Alignment.Horizontal(), v = Alignment.Vertical();
+        float blockHeight = _layout.HeightOf(_shownLines);
+        float top = max.Y - (max.Y - min.Y - blockHeight) * (1f - v);
+        float fontSize = _layout.FontSize * AxisScale(rect.ToScreen, 1);
+        float rotation = rect.Turned ? RotationDegrees(rect.ToScreen) : 0f;
+        for (int i = 0; i < _shownLines; i++)
+        {
+            string line = _layout.Lines[i];
+            if (line.Length == 0)
+            {
+                continue;
+            }
+            float x = min.X + (max.X - min.X - _layout.Widths[i]) * h;
+            float y = top - i * _layout.LineAdvance;
+            Vector2 topLeft = Vector2.Transform(new Vector2(x, y), rect.ToScreen);
+            painter.DrawText(line, topLeft, fontSize, color, rotation);
+        }
+    }
+}
