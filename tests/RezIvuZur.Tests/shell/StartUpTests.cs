@@ -1,7 +1,9 @@
 using System.Text.Json.Nodes;
 using KorvoBase.Base.DesignPattern;
 using RezIvuZur.Launch;
+using System.Numerics;
 using Stage.Core;
+using Stage.UI;
 
 namespace RezIvuZur.Tests.Shell;
 
@@ -57,6 +59,11 @@ public class StartUpTests
         }
         Assert.True(loader.IsOverlayShown);
         Assert.True(loader.loadingTxt!.Node.ActiveInHierarchy);
+        UiSystem ui = UiSystem.Of(app.Runtime);
+        foreach (Vector2 point in new[] { new Vector2(540, 960), new Vector2(2, 2), new Vector2(1078, 1918) })
+        {
+            Assert.Equal("Panel", ui.RaycastTop(point)?.Name);
+        }
         Assert.InRange(lowestAlpha, 0f, 0.5f);
         Assert.False(GameSettingMgr._IsOnMenu);
 
@@ -64,6 +71,7 @@ public class StartUpTests
         Assert.InRange(loadedAt, 4.0, 4.1);
         Assert.Equal(GameConfig.NameSceneMenu, app.Runtime.Scenes.ActiveScene.Name);
         Assert.False(loader.IsOverlayShown);
+        Assert.Null(ui.RaycastTop(new Vector2(540, 960)));
         Assert.True(ViewMgr.Instance.IsView(ViewIndex.StartView));
         Assert.True(GameSettingMgr._IsOnMenu);
         Assert.Same(root, GameMgr.Instance);

@@ -1,26 +1,48 @@
 using Stage.Core;
+using Stage.UI;
 
-/// <summary>The look of the loading overlay: a full-screen panel with the game's title and a pulsing label.</summary>
+/// <summary>
+/// The look of the loading overlay: a full-screen dark panel that takes every press, the game's title, and
+/// a "Loading..." label in a fade group of its own so that it can pulse. The colours are the shared
+/// palette's (same names and values) until the palette is part of this build.
+/// </summary>
 public static class LoadingOverlayLook
 {
     public const string OverlayName = "LoadingOverlay";
     public const string LabelName = "LoadingLabel";
-    public const string Title = "Rez Ivu Zur";
+    public const string TitleText = "Rez Ivu Zur";
     public const string LabelText = "Loading...";
 
-    /// <summary>Builds the overlay under <paramref name="parent"/>, hidden, and returns it with the label's fade group.</summary>
-    public static (Node Overlay, LabelFade Label) Build(Node parent)
-    {
-        var overlay = new Node(OverlayName, parent);
-        _ = new Node("Title", overlay);
-        LabelFade label = new Node(LabelName, overlay).AddBehaviour<LabelFade>();
-        overlay.SetActive(false);
-        return (overlay, label);
-    }
-}
+    /// <summary>Above every view and dialog.</summary>
+    public const int SortOrder = 1000;
 
-/// <summary>The opacity of the loading label, which pulses while the start-up load waits.</summary>
-public sealed class LabelFade : Behaviour
-{
-    public float Alpha { get; set; } = 1f;
+    private static readonly Rgba Background = Rgba.Hex("#11131E");
+    private static readonly Rgba Text = Rgba.Hex("#F3F5FF");
+    private static readonly Rgba TextMuted = Rgba.Hex("#A0A8C6");
+    private static readonly Rgba Primary = Rgba.Hex("#6C72FF");
+
+    /// <summary>Builds the overlay under <paramref name="parent"/>, hidden, and returns it with the label's fade group.</summary>
+    public static (Node Overlay, CanvasGroup Label) Build(Node parent)
+    {
+        Canvas canvas = UiFactory.Canvas(OverlayName, SortOrder, parent: parent);
+        Node overlay = canvas.Node;
+
+        Image panel = UiFactory.Image("Panel", overlay, Background);
+        panel.Rect.Stretch();
+
+        Text title = UiFactory.Text("Title", overlay, TitleText, 132f, Text);
+        title.Rect.Place(Alignment.Center, 0f, 160f, 1000f, 200f);
+        title.BestFit = true;
+        title.MinFontSize = 64f;
+
+        Image accent = UiFactory.Image("Accent", overlay, Primary, null, 6f);
+        accent.Rect.Place(Alignment.Center, 0f, 40f, 220f, 12f);
+
+        Text label = UiFactory.Text(LabelName, overlay, LabelText, 52f, TextMuted);
+        label.Rect.Place(Alignment.Center, 0f, -260f, 800f, 100f);
+        CanvasGroup fade = label.Node.AddBehaviour<CanvasGroup>();
+
+        overlay.SetActive(false);
+        return (overlay, fade);
+    }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using KorvoBase.Base.DesignPattern;
 using Stage.Core;
 using Stage.Tweening;
+using Stage.UI;
 
 /// <summary>Moves between scenes behind a full-screen loading overlay. Every load replaces the loaded scene.</summary>
 public sealed class LoadingSceneMgr : SingletonComponent<LoadingSceneMgr>
@@ -10,7 +11,7 @@ public sealed class LoadingSceneMgr : SingletonComponent<LoadingSceneMgr>
     public Node? uiObject;
 
     /// <summary>The loading label's fade group; it pulses during the start-up load.</summary>
-    public LabelFade? loadingTxt;
+    public CanvasGroup? loadingTxt;
 
     /// <summary>Set once the start-up load may go on past its app-open ad, and by every load by index; never cleared.</summary>
     public bool isStart;
@@ -48,8 +49,7 @@ public sealed class LoadingSceneMgr : SingletonComponent<LoadingSceneMgr>
     {
         ShowOverlay(true);
         ShowLabel(true);
-        _labelPulse = loadingTxt == null ? null : Tweens.To(() => loadingTxt.Alpha, a => loadingTxt.Alpha = a, 0f, timeChange * 4f)
-            .SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetRealTime().SetTarget(loadingTxt).SetOwner(loadingTxt.Node);
+        _labelPulse = loadingTxt?.FadeTo(0f, timeChange * 4f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetRealTime();
         double timeNext = Runtime.Time.Time + timeDelay;
         yield return Wait.Until(() => Runtime.Time.Time > timeNext || AdMgr.Instance.IsAppOpenAdsReady());
         AdMgr.Instance.ShowAdIfReady(() => isStart = true);
