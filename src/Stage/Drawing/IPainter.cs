@@ -32,11 +32,14 @@ public interface IPainter
     int Height { get; }
 
     /// <summary>Draws a sprite centred on <paramref name="center"/>, scaled to <paramref name="size"/>, turned by
-    /// <paramref name="rotation"/> degrees counter-clockwise and tinted. Nine-sliced sprites keep their borders.</summary>
-    void DrawSprite(Sprite sprite, Vector2 center, Vector2 size, float rotation, Rgba tint);
+    /// <paramref name="rotation"/> degrees counter-clockwise and tinted. A negative size component mirrors the
+    /// sprite on that axis. Nine-sliced sprites keep their borders at <see cref="Sprite.Border"/> ×
+    /// <paramref name="borderScale"/> pixels (a canvas passes its scale factor so corners shrink with the
+    /// screen); borders shrink further when the size is too small to hold both.</summary>
+    void DrawSprite(Sprite sprite, Vector2 center, Vector2 size, float rotation, Rgba tint, float borderScale = 1f);
 
     /// <summary>Draws part of a sprite into an unrotated rectangle, as an image fill shows it.</summary>
-    void DrawSpriteFilled(Sprite sprite, PixelRect rect, Rgba tint, FillMethod method, float amount);
+    void DrawSpriteFilled(Sprite sprite, PixelRect rect, Rgba tint, FillMethod method, float amount, float borderScale = 1f);
 
     void FillRect(PixelRect rect, Rgba color, float cornerRadius = 0f);
 
