@@ -1,3 +1,4 @@
+using RezIvuZur.Showcase;
 using Stage.Core;
 
 namespace RezIvuZur.Launch;
@@ -11,6 +12,7 @@ public static class SceneCatalog
     {
         SceneManager scenes = session.Runtime.Scenes;
         scenes.Register(BootScene, 0, BuildBoot);
+        scenes.Register(ArtShowcase.SceneName, 900, ArtShowcase.Build);
     }
 
     private static void BuildBoot(Scene scene)

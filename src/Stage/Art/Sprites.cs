@@ -190,9 +190,13 @@ public static class Sprites
         {
             _uploader = uploader;
         }
-        foreach (Sprite sprite in All)
+        // Painting is plain CPU work and runs in parallel; uploading stays on this (the window's) thread.
+        Sprite[] sprites = All.ToArray();
+        var pixels = new byte[sprites.Length][];
+        Parallel.For(0, sprites.Length, i => pixels[i] = Bake(sprites[i]).ToRgba8());
+        for (int i = 0; i < sprites.Length; i++)
         {
-            Upload(uploader, sprite);
+            sprites[i].TextureId = uploader.Upload(sprites[i], pixels[i]);
         }
     }
 

@@ -14,7 +14,8 @@ public static class FontLocator
     /// <summary>The stored setting that names a font file to use instead of the system's.</summary>
     public const string SettingKey = "font_path";
 
-    private static readonly string[] FontExtensions = [".ttf", ".otf", ".ttc"];
+    // Single-face files only: collections (.ttc) are not read by the window's font loader.
+    private static readonly string[] FontExtensions = [".ttf", ".otf"];
 
     public static string? Find(string? configuredPath)
     {
@@ -51,7 +52,6 @@ public static class FontLocator
         {
             yield return "/System/Library/Fonts/Supplemental/Arial.ttf";
             yield return "/Library/Fonts/Arial.ttf";
-            yield return "/System/Library/Fonts/Helvetica.ttc";
             yield return "/System/Library/Fonts/Geneva.ttf";
         }
         if (AskFontconfig() is { } matched)

@@ -45,21 +45,20 @@ public sealed class TrueTypeMetrics
         return _advances[Math.Min(glyph, _advances.Length - 1)];
     }
 
-    /// <summary>Reads a font file (the first face of a collection).</summary>
+    /// <summary>Reads a font file.</summary>
     public static TrueTypeMetrics Load(string path) => Parse(File.ReadAllBytes(path));
 
     public static TrueTypeMetrics Parse(ReadOnlySpan<byte> data)
     {
-        int fontStart = 0;
-        if (data.Length >= 12 && Tag(data, 0) == "ttcf")
+        if (data.Length < 12)
         {
-            fontStart = (int)U32(data, 12);
+            throw new InvalidDataException("Too short for a font file.");
         }
-        int numTables = U16(data, fontStart + 4);
+        int numTables = U16(data, 4);
         int head = -1, hhea = -1, hmtx = -1, cmap = -1, maxp = -1;
         for (int i = 0; i < numTables; i++)
         {
-            int record = fontStart + 12 + i * 16;
+            int record = 12 + i * 16;
             int offset = (int)U32(data, record + 8);
             switch (Tag(data, record))
             {
