@@ -7,17 +7,22 @@ using Stage.Hosting;
 namespace RezIvuZur.Showcase;
 
 /// <summary>
-/// A screen drawn straight through the painter in reference units: 1080 wide, y down from the top, scaled
-/// to the real screen. The showcase scenes use it to lay out swatches and cells without the UI toolkit.
+/// A screen drawn straight through the painter in reference units: 1080 × 1920, y down from the top,
+/// scaled to fit the real screen and centred across it. The showcase scenes use it to lay out swatches
+/// and cells without the UI toolkit.
 /// </summary>
 internal sealed class ScreenPainting
 {
     public const float ReferenceWidth = 1080f;
+    public const float ReferenceHeight = 1920f;
+
+    private readonly float _left;
 
     public ScreenPainting(IPainter painter)
     {
         Painter = painter;
-        Scale = painter.Width / ReferenceWidth;
+        Scale = MathF.Min(painter.Width / ReferenceWidth, painter.Height / ReferenceHeight);
+        _left = (painter.Width - ReferenceWidth * Scale) / 2f;
     }
 
     public IPainter Painter { get; }
@@ -27,18 +32,24 @@ internal sealed class ScreenPainting
     /// <summary>The screen's height in reference units.</summary>
     public float Height => Painter.Height / Scale;
 
-    public Vector2 Point(float x, float yDown) => new(x * Scale, Painter.Height - yDown * Scale);
+    public Vector2 Point(float x, float yDown) => new(_left + x * Scale, Painter.Height - yDown * Scale);
 
     public PixelRect Rect(float x, float yDown, float w, float h) =>
-        new(x * Scale, Painter.Height - (yDown + h) * Scale, w * Scale, h * Scale);
+        new(_left + x * Scale, Painter.Height - (yDown + h) * Scale, w * Scale, h * Scale);
 
     public void Text(string text, float x, float yDown, float size, Rgba color) =>
         Painter.DrawText(text, Point(x, yDown), size * Scale, color);
 
+    /// <summary>Text centred on <paramref name="centerX"/>, each line on its own.</summary>
     public void TextCentered(string text, float centerX, float yDown, float size, Rgba color)
     {
-        Vector2 measured = Painter.MeasureText(text, size * Scale);
-        Painter.DrawText(text, new Vector2(centerX * Scale - measured.X / 2f, Painter.Height - yDown * Scale), size * Scale, color);
+        Vector2 top = Point(centerX, yDown);
+        foreach (string line in text.Split('\n'))
+        {
+            Vector2 measured = Painter.MeasureText(line, size * Scale);
+            Painter.DrawText(line, new Vector2(top.X - measured.X / 2f, top.Y), size * Scale, color);
+            top.Y -= measured.Y;
+        }
     }
 
     /// <summary>A rounded card with a soft shadow under it.</summary>

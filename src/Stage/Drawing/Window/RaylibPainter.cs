@@ -18,7 +18,6 @@ namespace Stage.Drawing.Window;
 internal sealed class RaylibPainter : IPainter, ISpriteUploader, IDisposable
 {
     private const int Quads = 0x0007;
-    private const int Triangles = 0x0004;
 
     private readonly Dictionary<int, Texture2D> _textures = new();
     private readonly Stack<PixelRect> _clips = new();
@@ -56,6 +55,8 @@ internal sealed class RaylibPainter : IPainter, ISpriteUploader, IDisposable
             _clips.Clear();
             Raylib.EndScissorMode();
         }
+        // Culling applies when the batch is drawn, so draw what is queued before turning it back on.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -198,14 +199,17 @@ internal sealed class RaylibPainter : IPainter, ISpriteUploader, IDisposable
         }
         stops[count++] = end;
         Color color = ToColor(tint);
-        Rlgl.CheckRenderBatchLimit(count * 3);
+        Rlgl.CheckRenderBatchLimit(count * 4);
+        // Textured shapes go through quads (each slice a quad with a repeated corner): raylib's batch keeps a
+        // texture for quads set before Begin, but resets it when the mode changes to triangles.
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(Triangles);
+        Rlgl.Begin(Quads);
         for (int i = 0; i + 1 < count; i++)
         {
             Vector2 a = PerimeterPoint(stops[i], hw, hh), b = PerimeterPoint(stops[i + 1], hw, hh);
             TexturedVertex(center, Vector2.Zero, hw, hh, color);
             TexturedVertex(center, a, hw, hh, color);
+            TexturedVertex(center, b, hw, hh, color);
             TexturedVertex(center, b, hw, hh, color);
         }
         Rlgl.End();
