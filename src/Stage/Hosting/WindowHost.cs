@@ -55,6 +55,10 @@ public sealed class WindowHost : IHost, IPaintingHost, IAudioHost
     public WindowHost(WindowHostOptions options)
     {
         _options = options;
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            throw new WindowUnavailableException($"Could not open a window: {problem}. Run with --headless to play without one.");
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.Width ?? 540, options.Height ?? 960, options.Title);
