@@ -91,7 +91,8 @@ public sealed class ArtShowcase : WorldDrawable
     private static float Section(ScreenPainting s, string title, float y)
     {
         s.Text(title, Margin, y, 34, Palette.Text);
-        s.Painter.FillRect(s.Rect(Margin + 150, y + 22, Inner - 150, 2), Palette.Stroke);
+        float after = s.Painter.MeasureText(title, 34 * s.Scale).X / s.Scale + 24f;
+        s.Painter.FillRect(s.Rect(Margin + after, y + 22, Inner - after, 2), Palette.Stroke);
         return y + 58f;
     }
 
