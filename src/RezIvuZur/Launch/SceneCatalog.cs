@@ -13,7 +13,7 @@ public static class SceneCatalog
         SceneManager scenes = session.Runtime.Scenes;
         scenes.Register(BootScene, 0, BuildBoot);
         scenes.Register(ArtShowcase.SceneName, 900, ArtShowcase.Build);
-        scenes.Register(DrawingShowcase.SceneName, 901, DrawingShowcase.Build);
+        scenes.Register(DrawingShowcase.SceneName, 902, DrawingShowcase.Build);
     }
 
     private static void BuildBoot(Scene scene)
