@@ -38,7 +38,11 @@ public sealed class AppSession : IDisposable
     /// <summary>What the report says of views, dialogs and the hub; set by the shell.</summary>
     public IRunFacts Facts { get; set; } = new NoRunFacts();
 
-    public static AppSession? Current { get; private set; }
+    [ThreadStatic]
+    private static AppSession? _current;
+
+    /// <summary>The session running on this thread.</summary>
+    public static AppSession? Current => _current;
 
     /// <summary>Starts a run: opens the data folder and log, creates the host and runtime and loads the first scene.</summary>
     public static AppSession Start(RunOptions options)
@@ -49,7 +53,7 @@ public sealed class AppSession : IDisposable
         InputScript? script = options.Script == null ? null : InputScript.Parse(File.ReadAllText(options.Script));
         IHost host = CreateHost(options);
         var session = new AppSession(options, host, dataFolder, script);
-        Current = session;
+        _current = session;
         Log.Info($"Rez Ivu Zur starting: data in {dataFolder}, {(host.IsHeadless ? "headless" : "window")} {host.ScreenWidth}x{host.ScreenHeight}, seed {options.Seed?.ToString() ?? "none"}.");
         SceneCatalog.RegisterAll(session);
         string? first = options.Scene;
@@ -157,9 +161,9 @@ public sealed class AppSession : IDisposable
         }
         _disposed = true;
         Runtime.Dispose();
-        if (Current == this)
+        if (_current == this)
         {
-            Current = null;
+            _current = null;
         }
         Log.CloseFile();
     }

@@ -161,7 +161,8 @@ public sealed class RoutineScheduler
             throw new InvalidOperationException($"A routine cannot start on '{owner.Name}': the node is inactive.");
         }
         var routine = new Routine(body, owner, starter, this);
-        routine.LastFrame = _runtime.Time.FrameCount;
+        // Started during a frame: it ran its first step now and resumes next frame; started between frames: it resumes on the next one.
+        routine.LastFrame = _runtime.InFrame ? _runtime.Time.FrameCount : _runtime.Time.FrameCount - 1;
         if (RunGuarded(routine))
         {
             _routines.Add(routine);

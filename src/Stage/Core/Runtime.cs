@@ -4,7 +4,7 @@ using Stage.Diagnostics;
 using Stage.Hosting;
 using Stage.Input;
 using Stage.Storage;
-using Stage.Tweens;
+using Stage.Tweening;
 
 namespace Stage.Core;
 
@@ -104,6 +104,9 @@ public sealed class Runtime : IDisposable
 
     public bool IsQuitting => _quitRequested;
 
+    /// <summary>True while a frame is running (between frames, code runs from a test or the host's loop).</summary>
+    public bool InFrame { get; private set; }
+
     public bool HasQuit => _quitDone;
 
     /// <summary>Raised once, after OnApplicationQuit reached every behaviour.</summary>
@@ -182,6 +185,7 @@ public sealed class Runtime : IDisposable
             return;
         }
         _frameWatch.Restart();
+        InFrame = true;
         float real = Math.Min(GameTime.MaxDelta, Math.Max(0f, Host.NextRealDelta()));
         Time.RealDeltaTime = real;
         Time.RealTime += real;
@@ -200,10 +204,10 @@ public sealed class Runtime : IDisposable
         RunPendingStarts();
         RunFixedSteps();
         RunPendingStarts();
-        RunCallbacks(_updates, ref _updateHoles, static b => b.Update(), "Update");
+        RunCallbacks(_updates, ref _updateHoles, static b => b.CallUpdate(), "Update");
         Routines.ResumeAll();
         Tweens.AdvanceAll();
-        RunCallbacks(_lateUpdates, ref _lateHoles, static b => b.LateUpdate(), "LateUpdate");
+        RunCallbacks(_lateUpdates, ref _lateHoles, static b => b.CallLateUpdate(), "LateUpdate");
 
         FlushDestroyed();
         Scenes.SwitchIfDue();
@@ -221,6 +225,7 @@ public sealed class Runtime : IDisposable
         Host.Draw(this);
         DrawTimes.Add(_frameWatch.Elapsed.TotalMilliseconds - updateMs);
         Time.FrameCount++;
+        InFrame = false;
     }
 
     /// <summary>Called by the host between its begin and end of drawing.</summary>
@@ -233,7 +238,7 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>Tells every behaviour that the application was paused or resumed.</summary>
-    public void SetApplicationPaused(bool paused) => ForEachLiveBehaviour(b => Invoke(b, paused, static (x, p) => x.OnApplicationPause(p), "OnApplicationPause"));
+    public void SetApplicationPaused(bool paused) => ForEachLiveBehaviour(b => Invoke(b, paused, static (x, p) => x.CallApplicationPause(p), "OnApplicationPause"));
 
     private void RunFixedSteps()
     {
@@ -243,7 +248,7 @@ public sealed class Runtime : IDisposable
         {
             _fixedAccumulator -= GameTime.FixedStep;
             Time.FixedTime += GameTime.FixedStep;
-            RunCallbacks(_fixedUpdates, ref _fixedHoles, static b => b.FixedStep(), "FixedStep");
+            RunCallbacks(_fixedUpdates, ref _fixedHoles, static b => b.CallFixedStep(), "FixedStep");
             foreach (EngineSystem system in _systems)
             {
                 Guard(system, static s => s.FixedStep(GameTime.FixedStep), "fixed step");
@@ -394,7 +399,7 @@ public sealed class Runtime : IDisposable
         {
             return;
         }
-        ForEachLiveBehaviour(b => Invoke(b, static x => x.OnApplicationQuit(), "OnApplicationQuit"));
+        ForEachLiveBehaviour(b => Invoke(b, static x => x.CallApplicationQuit(), "OnApplicationQuit"));
         try
         {
             Quitting?.Invoke();

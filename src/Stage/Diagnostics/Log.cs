@@ -3,16 +3,20 @@ using Stage.Core;
 
 namespace Stage.Diagnostics;
 
-/// <summary>The debug log: lines go to standard error and, once a file is opened, to the log file.</summary>
+/// <summary>The debug log: lines go to standard error and, once a file is opened, to the log file of the thread that opened it (the main thread).</summary>
 public static class Log
 {
     private static readonly object Gate = new();
+    [ThreadStatic]
     private static StreamWriter? _file;
 
     /// <summary>When false nothing is written to standard error (tests keep their output quiet).</summary>
     public static bool ToStandardError { get; set; } = true;
 
-    public static string? FilePath { get; private set; }
+    [ThreadStatic]
+    private static string? _filePath;
+
+    public static string? FilePath => _filePath;
 
     /// <summary>Appends every later line to <paramref name="path"/>.</summary>
     public static void OpenFile(string path)
@@ -22,7 +26,7 @@ public static class Log
             _file?.Dispose();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            FilePath = path;
+            _filePath = path;
         }
     }
 
@@ -32,7 +36,7 @@ public static class Log
         {
             _file?.Dispose();
             _file = null;
-            FilePath = null;
+            _filePath = null;
         }
     }
 

@@ -1,6 +1,6 @@
 using Stage.Core;
 
-namespace Stage.Tweens;
+namespace Stage.Tweening;
 
 /// <summary>Advances every running tween once per frame, after the routines.</summary>
 public sealed class TweenEngine

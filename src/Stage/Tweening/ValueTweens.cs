@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stage.Core;
 
-namespace Stage.Tweens;
+namespace Stage.Tweening;
 
 /// <summary>Tweens a value read by a getter and written by a setter, from its value at start to an end value.</summary>
 public sealed class ValueTween<T> : Tween where T : struct

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stage.Core;
 
-namespace Stage.Tweens;
+namespace Stage.Tweening;
 
 /// <summary>Creates tweens on the current runtime.</summary>
 public static class Tweens

@@ -1,6 +1,6 @@
 using Stage.Core;
 
-namespace Stage.Tweens;
+namespace Stage.Tweening;
 
 public enum LoopType
 {

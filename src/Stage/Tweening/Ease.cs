@@ -1,4 +1,4 @@
-namespace Stage.Tweens;
+namespace Stage.Tweening;
 
 public enum Ease
 {

@@ -1,0 +1,81 @@
+using System.Text.Json;
+
+namespace GameAdd_WaterSort;
+
+/// <summary>The level groups by group number, as loaded from their text resources.</summary>
+public sealed class LevelLibrary
+{
+    /// <summary>The text resources of the shipped groups; position i is group i.</summary>
+    public static readonly IReadOnlyList<string> ShippedGroups =
+        ["watersort/levels0", "watersort/levels1", "watersort/levels2", "watersort/levels3"];
+
+    private readonly Dictionary<int, List<Level>> _modeAndLevels = [];
+
+    public LevelLibrary(IEnumerable<LevelGroup> groups)
+    {
+        int number = 0;
+        foreach (LevelGroup group in groups)
+        {
+            _modeAndLevels[number++] = group.Levels;
+        }
+    }
+
+    public int GroupCount => _modeAndLevels.Count;
+
+    /// <summary>Problems met while loading (a resource missing or not readable); such a group is empty.</summary>
+    public IReadOnlyList<string> Problems { get; private init; } = [];
+
+    public IReadOnlyList<Level> LevelsOf(int group) =>
+        _modeAndLevels.TryGetValue(group, out List<Level>? levels) ? levels : [];
+
+    /// <summary>The k-th level (from 1) of group g; an empty level when there is none.</summary>
+    public Level GetLevel(int group, int number)
+    {
+        IReadOnlyList<Level> levels = LevelsOf(group);
+        return number >= 1 && number <= levels.Count ? levels[number - 1] : Level.Empty();
+    }
+
+    /// <summary>
+    /// The level to play for group g and number k: the k-th level when the group has it, else the group's
+    /// levels counted round again (a short group still gives a level to play), else an empty level.
+    /// </summary>
+    public Level FindPlayableLevel(int group, int number)
+    {
+        IReadOnlyList<Level> levels = LevelsOf(group);
+        if (levels.Count == 0)
+        {
+            return Level.Empty();
+        }
+        return GetLevel(group, number) is { IsEmpty: false } level ? level : levels[(Math.Max(1, number) - 1) % levels.Count];
+    }
+
+    /// <summary>
+    /// Reads each named resource through <paramref name="loadText"/> (the content loader) as one group, in order.
+    /// A resource that is missing or does not parse gives an empty group and a line in <see cref="Problems"/>.
+    /// </summary>
+    public static LevelLibrary Load(Func<string, string?> loadText, IReadOnlyList<string>? resources = null)
+    {
+        var groups = new List<LevelGroup>();
+        var problems = new List<string>();
+        foreach (string name in resources ?? ShippedGroups)
+        {
+            string? text = loadText(name);
+            if (text == null)
+            {
+                problems.Add($"Level group '{name}' was not found.");
+                groups.Add(new LevelGroup());
+                continue;
+            }
+            try
+            {
+                groups.Add(LevelGroupFormat.Parse(text));
+            }
+            catch (JsonException exception)
+            {
+                problems.Add($"Level group '{name}' could not be read: {exception.Message}");
+                groups.Add(new LevelGroup());
+            }
+        }
+        return new LevelLibrary(groups) { Problems = problems };
+    }
+}

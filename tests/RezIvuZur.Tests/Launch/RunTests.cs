@@ -1,0 +1,108 @@
+using System.Text.Json.Nodes;
+using RezIvuZur.Launch;
+using Stage.Input;
+
+namespace RezIvuZur.Tests.Launch;
+
+public class RunTests
+{
+    [Fact]
+    public void A_headless_run_of_ten_seconds_runs_600_frames_quits_through_the_quit_path_and_reports()
+    {
+        string dir = Directory.CreateTempSubdirectory("rez-run-").FullName;
+        string report = Path.Combine(dir, "r.json");
+        using var app = TestApp.Boot(dataDir: dir, options: new RunOptions { Seconds = 10, Report = report });
+        bool quitRan = false;
+        app.Runtime.Quitting += () => quitRan = true;
+
+        app.Session.RunUntilQuit();
+        app.Session.WriteReport();
+
+        Assert.True(quitRan);
+        var json = JsonNode.Parse(File.ReadAllText(report))!.AsObject();
+        Assert.Equal(600, (long)json["frames"]!);
+        Assert.Equal(10.0, (double)json["gameSeconds"]!, 3);
+        Assert.Equal(0, (long)json["exceptions"]!);
+        Assert.NotNull(json["scene"]);
+        foreach (string part in new[] { "update", "draw" })
+        {
+            JsonObject times = json["frameMs"]![part]!.AsObject();
+            Assert.True((double)times["p50"]! <= (double)times["p99"]! && (double)times["p99"]! <= (double)times["max"]! + 0.01);
+        }
+        Assert.True((double)json["peakWorkingSetMB"]! > 0);
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void A_scene_that_does_not_exist_is_refused_with_the_list_of_scenes()
+    {
+        var e = Assert.Throws<ArgumentException>(() => TestApp.Boot(options: new RunOptions { Scene = "nope" }));
+        Assert.Contains("Boot", e.Message);
+    }
+
+    [Theory]
+    [InlineData("1080x1920", 1080, 1920)]
+    [InlineData("1200X1600", 1200, 1600)]
+    public void Sizes_parse(string text, int w, int h) => Assert.Equal((w, h), RunOptions.ParseSize(text));
+
+    [Theory]
+    [InlineData("1080")]
+    [InlineData("0x100")]
+    [InlineData("axb")]
+    public void Bad_sizes_are_refused(string text) => Assert.Throws<FormatException>(() => RunOptions.ParseSize(text));
+}
+
+public class InputScriptTests
+{
+    [Theory]
+    [InlineData("at 1 jump")]
+    [InlineData("at x tap 1 2")]
+    [InlineData("tap 1 2")]
+    [InlineData("at 1 tap 1")]
+    [InlineData("at 1 drag 1 2 3 4")]
+    [InlineData("at 1 key NOPE")]
+    [InlineData("at -1 tap 1 2")]
+    public void Malformed_lines_are_refused_with_their_line_number(string line)
+    {
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse("# comment\n\n" + line));
+        Assert.Contains("line 3", e.Message);
+    }
+
+    [Fact]
+    public void Taps_drags_and_keys_reach_the_input_at_their_times()
+    {
+        using var app = TestApp.Boot();
+        var script = InputScript.Parse("at 0.5 tap 100 200\nat 1 drag 10 10 110 10 0.5\nat 2 key escape\n");
+        var downs = new List<(double T, float X)>();
+        var ups = new List<(double T, float X)>();
+        double escapeAt = -1;
+        for (int i = 0; i < 180; i++)
+        {
+            script.BeforeFrame(app.Runtime);
+            app.Runtime.Frame();
+            var input = app.Runtime.Input;
+            if (input.PointerDown)
+            {
+                downs.Add((app.Runtime.Time.RealTime, input.PointerPosition.X));
+            }
+            if (input.PointerUp)
+            {
+                ups.Add((app.Runtime.Time.RealTime, input.PointerPosition.X));
+            }
+            if (input.GetKeyDown(Key.Escape))
+            {
+                escapeAt = app.Runtime.Time.RealTime;
+            }
+        }
+        Assert.Equal(2, downs.Count);
+        Assert.Equal(2, ups.Count);
+        Assert.InRange(downs[0].T, 0.5, 0.55);
+        Assert.Equal(100f, downs[0].X);
+        Assert.InRange(downs[1].T, 1.0, 1.05);
+        Assert.Equal(10f, downs[1].X);
+        Assert.InRange(ups[1].T, 1.5, 1.6);
+        Assert.Equal(110f, ups[1].X);
+        Assert.InRange(escapeAt, 2.0, 2.05);
+        Assert.True(script.IsFinished);
+    }
+}

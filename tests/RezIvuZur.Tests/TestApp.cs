@@ -1,0 +1,81 @@
+using System.Numerics;
+using RezIvuZur.Launch;
+using Stage.Core;
+using Stage.Diagnostics;
+
+namespace RezIvuZur.Tests;
+
+/// <summary>
+/// Boots the real program in-process on the headless host with a seed and its own data folder, advances
+/// time and presses UI objects by name.
+/// </summary>
+public sealed class TestApp : IDisposable
+{
+    static TestApp() => Log.ToStandardError = false;
+
+    private readonly bool _ownsFolder;
+
+    private TestApp(AppSession session, bool ownsFolder)
+    {
+        Session = session;
+        _ownsFolder = ownsFolder;
+    }
+
+    public AppSession Session { get; }
+
+    public Runtime Runtime => Session.Runtime;
+
+    public string DataFolder => Session.DataFolder;
+
+    /// <summary>Boots with a fresh data folder (deleted on dispose) unless one is given.</summary>
+    public static TestApp Boot(int seed = 1, string? dataDir = null, RunOptions? options = null)
+    {
+        bool owns = dataDir == null;
+        dataDir ??= Directory.CreateTempSubdirectory("rez-app-").FullName;
+        var run = (options ?? new RunOptions()) with { Headless = true, Seed = seed, DataDir = dataDir };
+        return new TestApp(AppSession.Start(run), owns);
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Session.Frame();
+        }
+    }
+
+    public void Seconds(double seconds) => Session.Advance(seconds);
+
+    /// <summary>Presses and releases the named UI object (two frames). Fails when it is not on screen.</summary>
+    public void Press(string name)
+    {
+        Vector2 point = Runtime.UiLocator?.Invoke(name)
+            ?? throw new InvalidOperationException($"No pressable UI object named '{name}' is on screen.");
+        Tap(point.X, point.Y);
+    }
+
+    /// <summary>A tap at a screen pixel (origin bottom left): down for one frame, then up.</summary>
+    public void Tap(float x, float y)
+    {
+        Runtime.VirtualInput.PointerDown(x, y);
+        Frames(1);
+        Runtime.VirtualInput.PointerUp(x, y);
+        Frames(1);
+    }
+
+    public void Dispose()
+    {
+        string folder = DataFolder;
+        Session.Dispose();
+        if (_ownsFolder)
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}
