@@ -101,7 +101,7 @@ public sealed class Camera2D : Behaviour
 
     public bool Sees(Node node) => (CullingMask & (1 << (node.Layer & 31))) != 0;
 
-    protected internal override void OnEnable() => WorldRenderer.Of(Runtime).Add(this);
+    protected override void OnEnable() => WorldRenderer.Of(Runtime).Add(this);
 
-    protected internal override void OnDisable() => WorldRenderer.Of(Runtime).Remove(this);
+    protected override void OnDisable() => WorldRenderer.Of(Runtime).Remove(this);
 }

@@ -75,7 +75,7 @@ public sealed class LineRenderer : WorldDrawable
     /// <summary>A point of the line in world space.</summary>
     public Vector3 WorldPoint(int index) => UseWorldSpace ? _points[index] : Node.TransformPoint(_points[index]);
 
-    protected internal override void Draw(IPainter painter, Camera2D camera)
+    protected override void Draw(IPainter painter, Camera2D camera)
     {
         int n = _points.Count;
         if (n < 2)

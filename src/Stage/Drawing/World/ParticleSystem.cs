@@ -169,7 +169,7 @@ public sealed class ParticleSystem : WorldDrawable
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = UseUnscaledTime ? Time.RealDeltaTime : Time.DeltaTime;
         if (dt <= 0f)
@@ -250,7 +250,7 @@ public sealed class ParticleSystem : WorldDrawable
         }
     }
 
-    protected internal override void Draw(IPainter painter, Camera2D camera)
+    protected override void Draw(IPainter painter, Camera2D camera)
     {
         float ppu = camera.PixelsPerUnit;
         for (int i = 0; i < _count; i++)

@@ -35,7 +35,7 @@ public sealed class SpriteRenderer : WorldDrawable
         }
     }
 
-    protected internal override void Draw(IPainter painter, Camera2D camera)
+    protected override void Draw(IPainter painter, Camera2D camera)
     {
         if (Sprite == null || Color.A <= 0f)
         {

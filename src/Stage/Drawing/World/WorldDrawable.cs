@@ -29,15 +29,17 @@ public abstract class WorldDrawable : Behaviour
     internal long Sequence { get; set; }
 
     /// <summary>Draws through <paramref name="camera"/>: world positions become screen pixels with its helpers.</summary>
-    protected internal abstract void Draw(IPainter painter, Camera2D camera);
+    protected abstract void Draw(IPainter painter, Camera2D camera);
 
-    protected internal sealed override void OnEnable()
+    internal void CallDraw(IPainter painter, Camera2D camera) => Draw(painter, camera);
+
+    protected sealed override void OnEnable()
     {
         WorldRenderer.Of(Runtime).Add(this);
         OnDrawableEnable();
     }
 
-    protected internal sealed override void OnDisable()
+    protected sealed override void OnDisable()
     {
         WorldRenderer.Of(Runtime).Remove(this);
         OnDrawableDisable();

@@ -104,7 +104,7 @@ public sealed class WorldRenderer : EngineSystem
             }
             try
             {
-                drawable.Draw(painter, camera);
+                drawable.CallDraw(painter, camera);
             }
             catch (Exception exception)
             {
