@@ -13,17 +13,31 @@ internal static class FeatheredShapes
     private const int Triangles = 0x0004;
 
     [ThreadStatic]
-    private static Vector2[]? _inner, _outer;
+    private static Vector2[]? _inner, _outer, _unique;
 
     /// <summary>A convex polygon, points in either winding.</summary>
-    public static void FillConvex(ReadOnlySpan<Vector2> points, Color color)
+    public static void FillConvex(ReadOnlySpan<Vector2> input, Color color)
     {
-        int n = points.Length;
+        EnsureBuffers(input.Length);
+        // Coinciding neighbours (a pill's arcs meet in one point) would give an edge without a direction.
+        Vector2[] unique = _unique!;
+        int n = 0;
+        foreach (Vector2 p in input)
+        {
+            if (n == 0 || Vector2.DistanceSquared(p, unique[n - 1]) > 1e-4f)
+            {
+                unique[n++] = p;
+            }
+        }
+        while (n > 1 && Vector2.DistanceSquared(unique[0], unique[n - 1]) <= 1e-4f)
+        {
+            n--;
+        }
         if (n < 3)
         {
             return;
         }
-        EnsureBuffers(n);
+        ReadOnlySpan<Vector2> points = unique.AsSpan(0, n);
         Vector2[] inner = _inner!, outer = _outer!;
         float winding = SignedArea(points) >= 0 ? 1f : -1f;
         Vector2 centroid = Vector2.Zero;
@@ -161,6 +175,7 @@ internal static class FeatheredShapes
         {
             _inner = new Vector2[Math.Max(n, 64)];
             _outer = new Vector2[Math.Max(n, 64)];
+            _unique = new Vector2[Math.Max(n, 64)];
         }
     }
 }
