@@ -11,10 +11,18 @@ internal static class ProgramRun
     /// <summary>The program's assembly as built next to the tests.</summary>
     public static string ProgramPath => typeof(AppSession).Assembly.Location;
 
-    public static Result Run(TimeSpan timeout, params string[] arguments) => RunWithout(timeout, [], arguments);
+    /// <summary>Runs the program in a window, on the test display.</summary>
+    public static Result Run(TimeSpan timeout, params string[] arguments)
+    {
+        string? display = TestDisplay.ForChild();
+        return Start(timeout, display == null ? [] : [("DISPLAY", display)], [], arguments);
+    }
 
     /// <summary>Runs the program with the named environment variables removed.</summary>
-    public static Result RunWithout(TimeSpan timeout, string[] removedVariables, params string[] arguments)
+    public static Result RunWithout(TimeSpan timeout, string[] removedVariables, params string[] arguments) =>
+        Start(timeout, [], removedVariables, arguments);
+
+    private static Result Start(TimeSpan timeout, (string Name, string Value)[] variables, string[] removedVariables, string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -26,6 +34,10 @@ internal static class ProgramRun
         foreach (string variable in removedVariables)
         {
             start.Environment.Remove(variable);
+        }
+        foreach ((string name, string value) in variables)
+        {
+            start.Environment[name] = value;
         }
         start.ArgumentList.Add(ProgramPath);
         foreach (string argument in arguments)
@@ -47,33 +59,10 @@ internal static class ProgramRun
 /// <summary>A test that needs a display to open the program's window; skipped, with the reason, where none exists.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute() => Skip = WindowTests.NoDisplayReason();
+    public WindowFactAttribute() => Skip = TestDisplay.Unavailable();
 }
 
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
-    public WindowTheoryAttribute() => Skip = WindowTests.NoDisplayReason();
-}
-
-internal static class WindowTests
-{
-    /// <summary>Null where a window can be opened; otherwise why not.</summary>
-    public static string? NoDisplayReason()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return null;
-        }
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display))
-        {
-            return "No display: DISPLAY is not set. Run the tests under a display (for example xvfb-run -a dotnet test) to include the window tests.";
-        }
-        // A local display ":N" has its socket in /tmp/.X11-unix; a remote one is taken on trust.
-        if (display.StartsWith(':') && !File.Exists($"/tmp/.X11-unix/X{display[1..].Split('.')[0]}"))
-        {
-            return $"No display: nothing listens on DISPLAY={display}.";
-        }
-        return null;
-    }
+    public WindowTheoryAttribute() => Skip = TestDisplay.Unavailable();
 }
