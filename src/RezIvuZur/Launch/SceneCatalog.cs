@@ -1,4 +1,5 @@
 using RezIvuZur.Gallery;
+using RezIvuZur.Showcase;
 using Stage.Core;
 
 namespace RezIvuZur.Launch;
@@ -12,7 +13,9 @@ public static class SceneCatalog
     {
         SceneManager scenes = session.Runtime.Scenes;
         scenes.Register(BootScene, 0, BuildBoot);
+        scenes.Register(ArtShowcase.SceneName, 900, ArtShowcase.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.BuildIndex, GalleryScene.Build);
+        scenes.Register(DrawingShowcase.SceneName, 902, DrawingShowcase.Build);
     }
 
     private static void BuildBoot(Scene scene)
