@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        WindowLaunch.Install();
         var headless = new Option<bool>("--headless") { Description = "No window; a virtual clock at 60 frames per second, as fast as the CPU allows." };
         var size = new Option<string?>("--size") { Description = "The window's (or headless screen's) size in pixels, as WxH." };
         var seconds = new Option<double?>("--seconds") { Description = "Quit through the normal quit path after S seconds (headless: 60 × S frames)." };

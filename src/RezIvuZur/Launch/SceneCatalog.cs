@@ -1,4 +1,5 @@
 using RezIvuZur.Gallery;
+using RezIvuZur.Showcase;
 using Stage.Core;
 
 namespace RezIvuZur.Launch;
@@ -13,6 +14,8 @@ public static class SceneCatalog
         SceneManager scenes = session.Runtime.Scenes;
         scenes.Register(BootScene, 0, global::BootScene.Build);
         scenes.Register(GameConfig.NameSceneMenu, 1, HubScene.Build);
+        scenes.Register(ArtShowcase.SceneName, 900, ArtShowcase.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.BuildIndex, GalleryScene.Build);
+        scenes.Register(DrawingShowcase.SceneName, 902, DrawingShowcase.Build);
     }
 }

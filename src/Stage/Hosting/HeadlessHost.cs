@@ -1,4 +1,5 @@
 using Stage.Core;
+using Stage.Drawing;
 using Stage.Input;
 
 namespace Stage.Hosting;
@@ -8,7 +9,7 @@ namespace Stage.Hosting;
 /// code injects through the runtime's <see cref="VirtualInput"/> (pointer down, move and up at a screen
 /// pixel; key down and up).
 /// </summary>
-public sealed class HeadlessHost : IHost
+public sealed class HeadlessHost : IHost, IPaintingHost
 {
     public const float FrameSeconds = 1f / 60f;
 
@@ -20,9 +21,13 @@ public sealed class HeadlessHost : IHost
         ScreenHeight = height;
         Dpi = dpi;
         SafeArea = new PixelRect(0, 0, width, height);
+        Painter = new HeadlessPainter(this);
     }
 
     public bool IsHeadless => true;
+
+    /// <summary>Draws nothing and measures text like the window; tests may put a recording painter here.</summary>
+    public IPainter Painter { get; set; }
 
     public int ScreenWidth { get; private set; }
 

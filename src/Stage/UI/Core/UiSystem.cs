@@ -26,6 +26,7 @@ public sealed class UiSystem : EngineSystem
         _layout = new LayoutPass(this);
         _pointers = new PointerRouter(this);
         _focus = new KeyboardFocus(this);
+        Painter = runtime.Host is IPaintingHost host ? host.Painter : null;
         runtime.UiLocator = Locate;
     }
 
@@ -39,7 +40,7 @@ public sealed class UiSystem : EngineSystem
 
     public Runtime Runtime => _runtime;
 
-    /// <summary>What draws and measures text. Without one nothing is drawn and text is measured by a fixed-width estimate.</summary>
+    /// <summary>What draws and measures text: the host's painter unless set. Without one nothing is drawn and text is measured by a fixed-width estimate.</summary>
     public IPainter? Painter { get; set; }
 
     /// <summary>How far (screen pixels) a pointer must move from where it went down before a drag begins.</summary>

@@ -1,0 +1,245 @@
+using System.Numerics;
+using Stage.Art.Raster;
+using Stage.Core;
+using Stage.Drawing;
+
+namespace Stage.Art;
+
+/// <summary>
+/// The procedural sprite factory: every picture the program draws, made from shapes. Sprites are declared
+/// with their size once; their pixels are painted and turned into textures only when a window painter
+/// attaches (the headless host keeps just the sizes). Games may declare their own with <see cref="Define"/>.
+/// All sprites are white (or black, for shadows) on transparent, so one sprite serves every tint.
+/// </summary>
+public static class Sprites
+{
+    /// <summary>How far, in sprite pixels, <see cref="Shadow"/> reaches beyond the shape that casts it.</summary>
+    public const int ShadowSpread = 40;
+
+    private static readonly object Gate = new();
+    private static readonly Dictionary<string, Entry> ByName = new(StringComparer.Ordinal);
+    private static readonly List<Sprite> Ordered = new();
+    private static readonly Dictionary<Icon, Sprite> Icons = new();
+    private static ISpriteUploader? _uploader;
+
+    /// <summary>A plain white square, for flat rectangles.</summary>
+    public static readonly Sprite White = Define("white", 8, 8, 0f, c => c.Fill(Shape.Box(new Vector2(4, 4), new Vector2(8, 8)), Rgba.White));
+
+    public static readonly Sprite Circle = Define("circle", 256, 256, 0f, c => c.Fill(Shape.Circle(new Vector2(128, 128), 126f), Rgba.White));
+
+    /// <summary>A ring whose stroke is 12% of its diameter.</summary>
+    public static readonly Sprite Ring = Define("ring", 256, 256, 0f, c => c.Fill(Shape.Ring(new Vector2(128, 128), 111f, 15f), Rgba.White));
+
+    public static readonly Sprite RingThin = Define("ring_thin", 256, 256, 0f, c => c.Fill(Shape.Ring(new Vector2(128, 128), 119f, 7f), Rgba.White));
+
+    /// <summary>Nine-sliced rounded rectangles (corner radius = border) for panels, buttons and cells.</summary>
+    public static readonly Sprite RoundedSmall = RoundedRect("rounded_small", 16);
+
+    public static readonly Sprite Rounded = RoundedRect("rounded", 32);
+
+    /// <summary>Radius 64: with a border scale of height / 128 it draws a pill.</summary>
+    public static readonly Sprite RoundedLarge = RoundedRect("rounded_large", 64);
+
+    /// <summary>The outline of <see cref="Rounded"/>, 4 pixels wide.</summary>
+    public static readonly Sprite RoundedOutline = Define("rounded_outline", 66, 66, 32f,
+        c => c.Fill(Shape.Outline(Shape.Box(new Vector2(33, 33), new Vector2(31, 31), 29f), 2f), Rgba.White));
+
+    /// <summary>A soft black shadow of <see cref="Rounded"/>: draw it <see cref="ShadowSpread"/> pixels larger on
+    /// each side than the shape (times the border scale) and a little lower.</summary>
+    public static readonly Sprite Shadow = Define("shadow", 66 + 2 * ShadowSpread, 66 + 2 * ShadowSpread, 32f + ShadowSpread, c =>
+    {
+        float half = 33f + ShadowSpread;
+        c.Fill(Shape.Box(new Vector2(half, half), new Vector2(33f, 33f), 32f), Rgba.Black);
+        c.BlurAlpha(ShadowSpread * 2 / 3);
+    }, ground: Rgba.Black);
+
+    /// <summary>A round soft glow: white in the middle, fading to nothing at the edge.</summary>
+    public static readonly Sprite Glow = Define("glow", 256, 256, 0f, c => c.Shade(p =>
+    {
+        float r = Vector2.Distance(p, new Vector2(0.5f)) * 2f;
+        float a = r >= 1f ? 0f : (1f - r) * (1f - r);
+        return Rgba.White.WithAlpha(a);
+    }));
+
+    /// <summary>Opaque at the top fading to clear at the bottom.</summary>
+    public static readonly Sprite GradientFade = Define("gradient_fade", 8, 128, 0f, c => c.Shade(p =>
+        Rgba.White.WithAlpha(1f - p.Y * p.Y * (3f - 2f * p.Y))));
+
+    /// <summary>White at the top to a soft grey at the bottom (opaque): a tinted surface with gentle light.</summary>
+    public static readonly Sprite GradientShade = Define("gradient_shade", 8, 128, 0f, c => c.Shade(p =>
+    {
+        float v = 1f - 0.28f * p.Y;
+        return new Rgba(v, v, v);
+    }));
+
+    /// <summary>The tic-tac-toe X: two crossed strokes with round ends.</summary>
+    public static readonly Sprite Cross = Define("cross", 256, 256, 0f, c => c.FillDesign(Shape.Union(
+        Shape.Segment(new Vector2(22, 22), new Vector2(78, 78), 10.5f),
+        Shape.Segment(new Vector2(78, 22), new Vector2(22, 78), 10.5f)), Rgba.White));
+
+    /// <summary>The tic-tac-toe O: a bold ring.</summary>
+    public static readonly Sprite OMark = Define("o_mark", 256, 256, 0f, c => c.FillDesign(Shape.Ring(new Vector2(50, 50), 30f, 10f), Rgba.White));
+
+    /// <summary>A pointy-top hexagon with softened corners.</summary>
+    public static readonly Sprite Hexagon = Define("hexagon", 222, 256, 0f, c => c.Fill(
+        Shape.Rounded(Shape.Polygon(Shape.RegularPoints(new Vector2(111, 128), 118f, 6, -90f)), 6f), Rgba.White));
+
+    /// <summary>A candy block: a rounded square lit from above, with a darker lip at the bottom.</summary>
+    public static readonly Sprite Block = Define("block", 128, 128, 0f, c =>
+    {
+        c.Fill(Shape.Box(new Vector2(64, 64), new Vector2(62, 62), 18f), new Rgba(0.68f, 0.68f, 0.68f));
+        c.Fill(Shape.Box(new Vector2(64, 58), new Vector2(62, 56), 18f), new Rgba(0.9f, 0.9f, 0.9f));
+        c.Fill(Shape.Box(new Vector2(64, 40), new Vector2(44, 18), 12f), new Rgba(1f, 1f, 1f, 0.55f));
+    });
+
+    /// <summary>Every sprite declared so far, in the order of declaration.</summary>
+    public static IReadOnlyList<Sprite> All
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return Ordered.ToArray();
+            }
+        }
+    }
+
+    /// <summary>The icon's sprite (128 × 128).</summary>
+    public static Sprite Of(Icon icon)
+    {
+        lock (Gate)
+        {
+            if (!Icons.TryGetValue(icon, out Sprite? sprite))
+            {
+                sprite = Define(IconName(icon), 128, 128, 0f, c => IconPainter.Paint(icon, c));
+                Icons[icon] = sprite;
+            }
+            return sprite;
+        }
+    }
+
+    /// <summary>The name an icon's sprite goes by ("icon_sound_off").</summary>
+    public static string IconName(Icon icon) => "icon_" + string.Concat(icon.ToString().Select((ch, i) => i > 0 && char.IsUpper(ch) ? "_" + char.ToLowerInvariant(ch) : char.ToLowerInvariant(ch).ToString()));
+
+    /// <summary>A sprite by name; icons are found by their icon name too.</summary>
+    public static Sprite Get(string name) => TryGet(name, out Sprite? sprite)
+        ? sprite
+        : throw new KeyNotFoundException($"No sprite named '{name}'. Sprites: {string.Join(", ", All.Select(s => s.Name))}.");
+
+    public static bool TryGet(string name, out Sprite sprite)
+    {
+        EnsureIcons();
+        lock (Gate)
+        {
+            if (ByName.TryGetValue(name, out Entry? entry))
+            {
+                sprite = entry.Sprite;
+                return true;
+            }
+        }
+        sprite = null!;
+        return false;
+    }
+
+    /// <summary>
+    /// Declares a sprite painted by <paramref name="paint"/> onto a transparent canvas whose empty pixels carry
+    /// <paramref name="ground"/>'s colour (white unless given). Declaring a name again returns the first sprite.
+    /// </summary>
+    public static Sprite Define(string name, int width, int height, float border, Action<SpriteCanvas> paint, Rgba? ground = null)
+    {
+        ISpriteUploader? uploader;
+        Sprite sprite;
+        lock (Gate)
+        {
+            if (ByName.TryGetValue(name, out Entry? existing))
+            {
+                return existing.Sprite;
+            }
+            sprite = new Sprite(name, width, height, border);
+            ByName[name] = new Entry(sprite, paint, ground ?? Rgba.White);
+            Ordered.Add(sprite);
+            uploader = _uploader;
+        }
+        if (uploader != null)
+        {
+            Upload(uploader, sprite);
+        }
+        return sprite;
+    }
+
+    /// <summary>Paints a sprite's pixels on the CPU (the window painter uploads them; tests look at them).</summary>
+    public static SpriteCanvas Bake(Sprite sprite)
+    {
+        Entry entry;
+        lock (Gate)
+        {
+            entry = ByName.TryGetValue(sprite.Name, out Entry? e) && ReferenceEquals(e.Sprite, sprite)
+                ? e
+                : throw new ArgumentException($"'{sprite.Name}' was not made by the sprite factory.", nameof(sprite));
+        }
+        var canvas = new SpriteCanvas(sprite.Width, sprite.Height, entry.Ground);
+        entry.Paint(canvas);
+        return canvas;
+    }
+
+    /// <summary>Called by a window painter: bakes every sprite into a texture now and each later one when declared.</summary>
+    internal static void Attach(ISpriteUploader uploader)
+    {
+        EnsureIcons();
+        lock (Gate)
+        {
+            _uploader = uploader;
+        }
+        // Painting is plain CPU work and runs in parallel; uploading stays on this (the window's) thread.
+        Sprite[] sprites = All.ToArray();
+        var pixels = new byte[sprites.Length][];
+        Parallel.For(0, sprites.Length, i => pixels[i] = Bake(sprites[i]).ToRgba8());
+        for (int i = 0; i < sprites.Length; i++)
+        {
+            sprites[i].TextureId = uploader.Upload(sprites[i], pixels[i]);
+        }
+    }
+
+    /// <summary>Forgets the textures (the window closed).</summary>
+    internal static void Detach()
+    {
+        lock (Gate)
+        {
+            _uploader = null;
+            foreach (Sprite s in Ordered)
+            {
+                s.TextureId = -1;
+            }
+        }
+    }
+
+    private static void Upload(ISpriteUploader uploader, Sprite sprite)
+    {
+        SpriteCanvas canvas = Bake(sprite);
+        sprite.TextureId = uploader.Upload(sprite, canvas.ToRgba8());
+    }
+
+    private static void EnsureIcons()
+    {
+        foreach (Icon icon in Enum.GetValues<Icon>())
+        {
+            Of(icon);
+        }
+    }
+
+    private static Sprite RoundedRect(string name, int radius)
+    {
+        int size = radius * 2 + 2;
+        float half = size / 2f;
+        return Define(name, size, size, radius, c => c.Fill(Shape.Box(new Vector2(half, half), new Vector2(half, half), radius), Rgba.White));
+    }
+
+    private sealed record Entry(Sprite Sprite, Action<SpriteCanvas> Paint, Rgba Ground);
+}
+
+/// <summary>What turns baked sprite pixels into a texture (the window painter).</summary>
+internal interface ISpriteUploader
+{
+    /// <summary>Uploads 8-bit RGBA rows from the top; returns the texture id to store in the sprite.</summary>
+    int Upload(Sprite sprite, byte[] rgba);
+}

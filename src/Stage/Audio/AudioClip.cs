@@ -1,0 +1,49 @@
+namespace Stage.Audio;
+
+/// <summary>A short mono sound as PCM samples in [-1, 1]; the named ones are made by <see cref="SoundSynth"/>.</summary>
+public sealed class AudioClip
+{
+    public const int DefaultSampleRate = 44100;
+
+    private static readonly object Gate = new();
+    private static readonly Dictionary<string, AudioClip> Named = new(StringComparer.Ordinal);
+
+    public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate)
+    {
+        if (sampleRate <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        }
+        Name = name;
+        Samples = samples;
+        SampleRate = sampleRate;
+    }
+
+    public string Name { get; }
+
+    public float[] Samples { get; }
+
+    public int SampleRate { get; }
+
+    /// <summary>Seconds the clip lasts at normal pitch.</summary>
+    public float Length => Samples.Length / (float)SampleRate;
+
+    /// <summary>The names of the synthesised clips.</summary>
+    public static IReadOnlyList<string> Names => SoundSynth.Names;
+
+    /// <summary>A synthesised clip by name ("click", "pop", "put", "pour", "tick", "win", "lose", "draw", "bounce", "goal"), made once.</summary>
+    public static AudioClip Get(string name)
+    {
+        lock (Gate)
+        {
+            if (!Named.TryGetValue(name, out AudioClip? clip))
+            {
+                clip = new AudioClip(name, SoundSynth.Make(name, DefaultSampleRate));
+                Named[name] = clip;
+            }
+            return clip;
+        }
+    }
+
+    public override string ToString() => $"{Name} ({Length:0.00} s)";
+}

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using RezIvuZur.Launch;
+
+namespace RezIvuZur.Tests.Window;
+
+/// <summary>Runs the built program as a child process, the way a player starts it, and collects what it said.</summary>
+internal static class ProgramRun
+{
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    /// <summary>The program's assembly as built next to the tests.</summary>
+    public static string ProgramPath => typeof(AppSession).Assembly.Location;
+
+    /// <summary>Runs the program in a window, on the test display.</summary>
+    public static Result Run(TimeSpan timeout, params string[] arguments)
+    {
+        string? display = TestDisplay.ForChild();
+        return Start(timeout, display == null ? [] : [("DISPLAY", display)], [], arguments);
+    }
+
+    /// <summary>Runs the program with the named environment variables removed.</summary>
+    public static Result RunWithout(TimeSpan timeout, string[] removedVariables, params string[] arguments) =>
+        Start(timeout, [], removedVariables, arguments);
+
+    private static Result Start(TimeSpan timeout, (string Name, string Value)[] variables, string[] removedVariables, string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            CreateNoWindow = true,
+        };
+        foreach (string variable in removedVariables)
+        {
+            start.Environment.Remove(variable);
+        }
+        foreach ((string name, string value) in variables)
+        {
+            start.Environment[name] = value;
+        }
+        start.ArgumentList.Add(ProgramPath);
+        foreach (string argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        using Process process = Process.Start(start) ?? throw new InvalidOperationException("Could not start dotnet.");
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The program did not finish within {timeout.TotalSeconds} s: {string.Join(' ', arguments)}");
+        }
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+}
+
+/// <summary>A test that needs a display to open the program's window; skipped, with the reason, where none exists.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute() => Skip = TestDisplay.Unavailable();
+}
+
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute() => Skip = TestDisplay.Unavailable();
+}
