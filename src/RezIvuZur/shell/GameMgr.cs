@@ -1,6 +1,7 @@
 using System.Collections;
 using KorvoBase.Base.DesignPattern;
 using RezIvuZur.Launch;
+using Stage.Audio;
 using Stage.Core;
 using Stage.Diagnostics;
 
@@ -53,7 +54,7 @@ public sealed class GameMgr : PersistentSingleton<GameMgr>
             GameConfig.Notifi_Default = data.NotiDefault;
             GameConfig.TimeDelayShowAd = data.AdDelay;
             // The saved sound switch governs the volume from the first frame, not only once it is toggled.
-            SoundMgr.GlobalVolume = data.Sound ? 1f : 0f;
+            Audio.MasterVolume = data.Sound ? 1f : 0f;
             CountThisStart();
             AdMgr.Instance.OnInit();
             ConfigMgr config = ConfigMgr.Instance;

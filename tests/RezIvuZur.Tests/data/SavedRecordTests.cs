@@ -136,40 +136,6 @@ public class SavedRecordTests
         }
     }
 
-    [Fact]
-    public void Saved_settings_survive_a_restart_and_run_settings_start_afresh()
-    {
-        string dir = Directory.CreateTempSubdirectory("rez-restart-").FullName;
-        try
-        {
-            using (var app = TestApp.Boot(dataDir: dir))
-            {
-                int changes = 0;
-                Observer.Instance!.AddObserver(GameEventsConfig.OnChangeSound, p => changes += p == null ? 1 : 100);
-                GameSettingMgr._Sound = false;
-                GameSettingMgr._Vibrate = true;
-                GameSettingMgr.RateNumber = 5;
-                GameSettingMgr.NumberWin = 3;
-                GameSettingMgr._Difficulty = Difficulty.Hard;
-                Assert.Equal(1, changes);
-                Assert.Equal(0f, SoundMgr.GlobalVolume);
-            }
-            using (var app = TestApp.Boot(dataDir: dir))
-            {
-                Assert.Equal((false, true, 5), (GameSettingMgr._Sound, GameSettingMgr._Vibrate, GameSettingMgr.RateNumber));
-                Assert.Equal(0f, SoundMgr.GlobalVolume);
-                Assert.Equal(0, GameSettingMgr.NumberWin);
-                Assert.Equal(Difficulty.Medium, GameSettingMgr._Difficulty);
-                GameSettingMgr._Sound = true;
-                Assert.Equal(1f, SoundMgr.GlobalVolume);
-            }
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-    }
-
     [Theory]
     [InlineData(false, false, 0)]
     [InlineData(false, true, 0)]

@@ -1,4 +1,5 @@
 using KorvoBase.Base.DesignPattern;
+using Stage.Audio;
 using Stage.Core;
 
 /// <summary>
@@ -52,13 +53,13 @@ public static class GameSettingMgr
     /// <summary>Air hockey against the computer (true) or a second player (false).</summary>
     public static bool _IsWithAI { get => Run.IsWithAI; set => Run.IsWithAI = value; }
 
-    /// <summary>Sound on or off (saved). Switching it sets the global volume at once, then saves, then posts "OnChangeSound".</summary>
+    /// <summary>Sound on or off (saved). Switching it sets the master volume at once, then saves, then posts "OnChangeSound".</summary>
     public static bool _Sound
     {
         get => DataAPIController.Instance.Sound;
         set
         {
-            SoundMgr.GlobalVolume = value ? 1f : 0f;
+            Audio.MasterVolume = value ? 1f : 0f;
             DataAPIController.Instance.Sound = value;
             Observer.Instance?.Notify(GameEventsConfig.OnChangeSound, null);
         }

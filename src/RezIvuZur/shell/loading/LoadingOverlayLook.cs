@@ -1,10 +1,10 @@
+using Stage.Art;
 using Stage.Core;
 using Stage.UI;
 
 /// <summary>
 /// The look of the loading overlay: a full-screen dark panel that takes every press, the game's title, and
-/// a "Loading..." label in a fade group of its own so that it can pulse. The colours are the shared
-/// palette's (same names and values) until the palette is part of this build.
+/// a "Loading..." label in a fade group of its own so that it can pulse.
 /// </summary>
 public static class LoadingOverlayLook
 {
@@ -16,29 +16,24 @@ public static class LoadingOverlayLook
     /// <summary>Above every view and dialog.</summary>
     public const int SortOrder = 1000;
 
-    private static readonly Rgba Background = Rgba.Hex("#11131E");
-    private static readonly Rgba Text = Rgba.Hex("#F3F5FF");
-    private static readonly Rgba TextMuted = Rgba.Hex("#A0A8C6");
-    private static readonly Rgba Primary = Rgba.Hex("#6C72FF");
-
     /// <summary>Builds the overlay under <paramref name="parent"/>, hidden, and returns it with the label's fade group.</summary>
     public static (Node Overlay, CanvasGroup Label) Build(Node parent)
     {
         Canvas canvas = UiFactory.Canvas(OverlayName, SortOrder, parent: parent);
         Node overlay = canvas.Node;
 
-        Image panel = UiFactory.Image("Panel", overlay, Background);
+        Image panel = UiFactory.Image("Panel", overlay, Palette.Background);
         panel.Rect.Stretch();
 
-        Text title = UiFactory.Text("Title", overlay, TitleText, 132f, Text);
+        Text title = UiFactory.Text("Title", overlay, TitleText, 132f, Palette.Text);
         title.Rect.Place(Alignment.Center, 0f, 160f, 1000f, 200f);
         title.BestFit = true;
         title.MinFontSize = 64f;
 
-        Image accent = UiFactory.Image("Accent", overlay, Primary, null, 6f);
+        Image accent = UiFactory.Image("Accent", overlay, Palette.Primary, null, 6f);
         accent.Rect.Place(Alignment.Center, 0f, 40f, 220f, 12f);
 
-        Text label = UiFactory.Text(LabelName, overlay, LabelText, 52f, TextMuted);
+        Text label = UiFactory.Text(LabelName, overlay, LabelText, 52f, Palette.TextMuted);
         label.Rect.Place(Alignment.Center, 0f, -260f, 800f, 100f);
         CanvasGroup fade = label.Node.AddBehaviour<CanvasGroup>();
 
