@@ -12,14 +12,10 @@ public static class SceneCatalog
     public static void RegisterAll(AppSession session)
     {
         SceneManager scenes = session.Runtime.Scenes;
-        scenes.Register(BootScene, 0, BuildBoot);
+        scenes.Register(BootScene, 0, global::BootScene.Build);
+        scenes.Register(GameConfig.NameSceneMenu, 1, HubScene.Build);
         scenes.Register(ArtShowcase.SceneName, 900, ArtShowcase.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.BuildIndex, GalleryScene.Build);
         scenes.Register(DrawingShowcase.SceneName, 902, DrawingShowcase.Build);
-    }
-
-    private static void BuildBoot(Scene scene)
-    {
-        _ = new Node("Boot");
     }
 }

@@ -1,0 +1,25 @@
+using System.Collections;
+using KorvoBase.Base.DesignPattern;
+using Stage.Core;
+
+/// <summary>Loads the configuration tables at start-up.</summary>
+public sealed class ConfigMgr : SingletonComponent<ConfigMgr>
+{
+    /// <summary>Resource folder of the tables ("" for the top of the resources).</summary>
+    public string directory = "";
+
+    private ConfigMiniGame? _configMiniGame;
+
+    /// <summary>The loaded mini-game table; null until loaded.</summary>
+    public ConfigMiniGame? _ConfigMiniGame => _configMiniGame;
+
+    public void OnInit(Action? callBack) => StartRoutine(OnGetAllResources(callBack));
+
+    /// <summary>Loads the mini-game table, then calls back on a later frame once it is present.</summary>
+    public IEnumerator OnGetAllResources(Action? actionCallback)
+    {
+        _configMiniGame = Runtime.Content.LoadAsset<ConfigMiniGame>(directory + "/" + ConfigMiniGame.AssetName);
+        yield return Wait.Until(() => _configMiniGame != null);
+        actionCallback?.Invoke();
+    }
+}

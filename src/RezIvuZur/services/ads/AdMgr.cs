@@ -1,0 +1,174 @@
+using System.Collections;
+using KorvoBase.Base.DesignPattern;
+using Stage.Core;
+using Stage.Hosting;
+
+/// <summary>
+/// The one entry point for ads. It hides which back-end serves a request, keeps interstitials apart, picks
+/// the banner source and always calls the caller back, ad or no ad. With no back-end no ad is ever ready
+/// and every request calls back at once.
+/// </summary>
+public sealed class AdMgr : SingletonComponent<AdMgr>
+{
+    public const string BannerTypeKey = "_banner_type_in_game";
+    public const string BannerMax = "max";
+
+    /// <summary>Builds the primary back-end when the ads start; none is built while it is unset.</summary>
+    [ThreadStatic]
+    internal static Func<IAd?>? BackendFactory;
+
+    public IAd? _ad;
+
+    /// <summary>Game time at which the last interstitial or rewarded ad finished; −1 for none yet.</summary>
+    public float _timeShowAd = -1f;
+
+    public bool _IsBannerLoaded;
+
+    /// <summary>The banner source of this run: "max" (the primary back-end) or "admob"; empty until a back-end sets it.</summary>
+    public string _typebanner = "";
+
+    private float Now => (float)Runtime.Time.Time;
+
+    public void OnInit(Action? callBack = null)
+    {
+        _ad = BackendFactory?.Invoke();
+        _ad?.OnInit(null);
+        BannerNetworkAds.Instance.OnInit();
+    }
+
+    /// <summary>The stored banner source ("max" when nothing is stored); setting it switches the source in use.</summary>
+    public string _Banner_Type
+    {
+        get => Runtime.Settings.GetString(BannerTypeKey, BannerMax);
+        set
+        {
+            if (_typebanner.Length > 0 && _typebanner != value)
+            {
+                if (value == BannerMax)
+                {
+                    BannerNetworkAds.Instance.HideBanner();
+                    _ad?.ReloadBanner();
+                }
+                else
+                {
+                    Stage.Diagnostics.Log.Info($"Banner source changes to '{value}'.");
+                    _ad?.OnHideBanner();
+                    BannerNetworkAds.Instance.LoadBannerAd(true);
+                }
+                _typebanner = value;
+            }
+            Runtime.Settings.SetString(BannerTypeKey, value);
+        }
+    }
+
+    public string _TypeBannerShow
+    {
+        get => _typebanner;
+        set => _typebanner = value;
+    }
+
+    public bool IsRewardReady => _ad != null && _ad.IsRewardReady();
+
+    public bool IsAppOpenAdsReady() => _ad != null && _ad.IsAppOpenAdsReady();
+
+    /// <summary>Shows an app-open ad when one is ready (calling back when it closes or fails); otherwise calls back at once.</summary>
+    public void ShowAdIfReady(Action? callBack = null)
+    {
+        if (_ad != null && _ad.IsAppOpenAdsReady())
+        {
+            _ad.OnShowAppOpenAds(callBack);
+        }
+        else
+        {
+            callBack?.Invoke();
+        }
+    }
+
+    /// <summary>Shows (true) or hides (false) the banner of the source in use.</summary>
+    public bool OnBannerView
+    {
+        set
+        {
+            if (_ad == null)
+            {
+                return;
+            }
+            if (value)
+            {
+                Stage.Diagnostics.Log.Info($"Banner shown from '{_typebanner}'.");
+                if (_typebanner == BannerMax)
+                {
+                    _ad.OnShowBanner();
+                }
+                else
+                {
+                    BannerNetworkAds.Instance.ShowBanner();
+                }
+            }
+            else if (_typebanner == BannerMax)
+            {
+                _ad.OnHideBanner();
+            }
+            else
+            {
+                BannerNetworkAds.Instance.HideBanner();
+            }
+        }
+    }
+
+    public void OnMRectView(bool isShow, Action<PixelRect>? onMRect)
+    {
+        if (_ad == null)
+        {
+            return;
+        }
+        if (isShow)
+        {
+            _ad.OnShowMRect(onMRect);
+        }
+        else
+        {
+            _ad.OnHideMRect();
+        }
+    }
+
+    /// <summary>An interstitial when the last one is at least the configured spacing ago; the callback runs either way.</summary>
+    public void OnInterstitialView(Action? callBack)
+    {
+        bool eligible = _ad != null && (_timeShowAd < 0f || Now > _timeShowAd + GameConfig.TimeDelayShowAd);
+        if (!eligible)
+        {
+            callBack?.Invoke();
+            return;
+        }
+        _ad!.OnShowInter(() =>
+        {
+            callBack?.Invoke();
+            _timeShowAd = Now;
+        });
+    }
+
+    /// <summary>A rewarded ad; a granted reward also restarts the interstitial spacing.</summary>
+    public void OnRewardView(Action? callBackDone, Action? callBackFail)
+    {
+        if (!IsRewardReady)
+        {
+            callBackFail?.Invoke();
+            return;
+        }
+        _ad!.OnShowReward(() =>
+        {
+            callBackDone?.Invoke();
+            _timeShowAd = Now;
+        }, callBackFail);
+    }
+
+    /// <summary>Runs <paramref name="callback"/> after <paramref name="time"/> seconds of game time.</summary>
+    public void CallDeLayAction(float time, Action? callback) => StartRoutine(DelayAction(time, callback));
+
+    public IEnumerator DelayAction(float time, Action? callback)
+    {
+        yield return Wait.Seconds(time);
+        callback?.Invoke();
+    }
+}

@@ -1,0 +1,25 @@
+using KorvoBase.Base.DesignPattern;
+using Stage.Core;
+
+/// <summary>
+/// The boot scene: the application root with the shell managers below it, and the event bus. The root and
+/// the bus are kept across scene loads, so the managers outlive every load.
+/// </summary>
+public static class BootScene
+{
+    public static void Build(Scene scene)
+    {
+        var root = new Node(nameof(GameMgr));
+        new Node(nameof(ViewMgr), root).AddBehaviour<ViewMgr>();
+        LoadingSceneMgr loader = new Node(nameof(LoadingSceneMgr), root).AddBehaviour<LoadingSceneMgr>();
+        (loader.uiObject, loader.loadingTxt) = LoadingOverlayLook.Build(loader.Node);
+        new Node(nameof(SoundMgr), root).AddBehaviour<SoundMgr>();
+        new Node(nameof(DataAPIController), root).AddBehaviour<DataAPIController>();
+        new Node(nameof(ConfigMgr), root).AddBehaviour<ConfigMgr>();
+        new Node(nameof(AdMgr), root).AddBehaviour<AdMgr>();
+        new Node(nameof(BannerNetworkAds), root).AddBehaviour<BannerNetworkAds>();
+        new Node(nameof(Observer)).AddBehaviour<Observer>();
+        // Last: creating the root object runs the start-up, which expects every manager in place.
+        root.AddBehaviour<GameMgr>();
+    }
+}

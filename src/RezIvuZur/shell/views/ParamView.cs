@@ -1,0 +1,4 @@
+/// <summary>Base of view parameters.</summary>
+public class ParamView
+{
+}
