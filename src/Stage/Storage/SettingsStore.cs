@@ -105,7 +105,12 @@ public sealed class SettingsStore
     private string Serialize()
     {
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions
+        {
+            Indented = true,
+            // A settings file, not a web page: keep quotes and non-ASCII text readable.
+            Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        }))
         {
             writer.WriteStartObject();
             foreach (var (key, value) in _values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
