@@ -1,0 +1,110 @@
+namespace GameAdd_TicTacToe;
+
+/// <summary>
+/// The pattern score used in play: reads each line of the board as a base-3 number and looks its score up in
+/// a table built once per pattern set. No strings, no regular expressions, no allocation. Agrees with
+/// <see cref="ReferencePatternEvaluator"/> on every board: a cell that is neither free, 'x' nor 'o' splits
+/// its line as the line separator does, and any white space reads as a free cell.
+/// </summary>
+public sealed class TablePatternEvaluator : IPatternEvaluator
+{
+    private const int Splits = 3;
+
+    private static readonly byte[] AsciiSymbols = BuildAsciiSymbols();
+
+    private readonly LineScoreTable _table;
+    private LineLayout? _layout;
+
+    public TablePatternEvaluator(PatternSet patterns)
+    {
+        Patterns = patterns;
+        _table = LineScoreTable.For(patterns);
+    }
+
+    public PatternSet Patterns { get; }
+
+    public int Score(CaroBoard board, char computer)
+    {
+        int xScore = ScoreForX(board.Flat, LayoutFor(board.size, GlobalVariable.NumberWin));
+        return computer == CaroBoard.Computer ? xScore : -xScore;
+    }
+
+    private LineLayout LayoutFor(int size, int win)
+    {
+        LineLayout? layout = _layout;
+        if (layout == null || layout.Size != size || layout.Win != win)
+        {
+            _layout = layout = LineLayout.For(size, win);
+        }
+        return layout;
+    }
+
+    private int ScoreForX(ReadOnlySpan<char> cells, LineLayout layout)
+    {
+        int[] indices = layout.Cells;
+        int[] starts = layout.Starts;
+        bool[] leads = layout.Leads;
+        int[][] scores = _table.Scores;
+        bool fitsTable = layout.LongestRead <= _table.MaxLength;
+        int total = 0;
+        for (int line = 0; line < leads.Length; line++)
+        {
+            int end = starts[line + 1];
+            int segmentStart = starts[line];
+            int length = leads[line] ? 1 : 0;
+            int code = 0;
+            for (int k = segmentStart; k < end; k++)
+            {
+                char c = cells[indices[k]];
+                int symbol = c < 128 ? AsciiSymbols[c] : SymbolOf(c);
+                if (symbol == Splits)
+                {
+                    total += ScoreSegment(cells, indices, segmentStart, k, length, code, fitsTable);
+                    segmentStart = k + 1;
+                    length = 0;
+                    code = 0;
+                    continue;
+                }
+                code = code * 3 + symbol;
+                length++;
+            }
+            total += ScoreSegment(cells, indices, segmentStart, end, length, code, fitsTable);
+        }
+        return total;
+    }
+
+    private int ScoreSegment(ReadOnlySpan<char> cells, int[] indices, int from, int to, int length, int code, bool fitsTable)
+    {
+        if (fitsTable || length <= _table.MaxLength)
+        {
+            return _table.Scores[length][code];
+        }
+        // Only boards larger than the set was made for get here.
+        int lead = length - (to - from);
+        Span<byte> symbols = length <= 256 ? stackalloc byte[length] : new byte[length];
+        symbols[..lead].Clear();
+        for (int k = from; k < to; k++)
+        {
+            symbols[lead + k - from] = (byte)SymbolOf(cells[indices[k]]);
+        }
+        return _table.ScoreByScan(symbols);
+    }
+
+    private static int SymbolOf(char c) => c switch
+    {
+        CaroBoard.Computer => 1,
+        CaroBoard.Human => 2,
+        _ when char.IsWhiteSpace(c) => 0,
+        _ => Splits,
+    };
+
+    private static byte[] BuildAsciiSymbols()
+    {
+        var symbols = new byte[128];
+        for (int c = 0; c < symbols.Length; c++)
+        {
+            symbols[c] = (byte)SymbolOf((char)c);
+        }
+        return symbols;
+    }
+}
