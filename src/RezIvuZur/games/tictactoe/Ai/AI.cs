@@ -35,6 +35,12 @@ public sealed class AI
     }
 
     public AI(int n, IRandomSource random, EvaluatorKind evaluator = EvaluatorKind.Fast)
+        : this(n, random, PatternEvaluators.Create(evaluator, PatternSet.ForBoardSize(n)))
+    {
+    }
+
+    /// <summary>An opponent whose leaves are scored by <paramref name="evaluator"/> (its pattern set should be the one for <paramref name="n"/>).</summary>
+    public AI(int n, IRandomSource random, IPatternEvaluator evaluator)
     {
         this.n = n;
         rand = random;
@@ -44,7 +50,7 @@ public sealed class AI
         Truonghopx = patterns.X;
         Truonghopo = patterns.O;
         point = patterns.Points;
-        _evaluator = PatternEvaluators.Create(evaluator, patterns);
+        _evaluator = evaluator;
         GlobalVariable.Val = patterns.Urgency;
     }
 
