@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using GameAdd_TicTacToe;
 using RezIvuZur.Tests.Games.TicTacToe;
+using Stage.Core;
 
 namespace RezIvuZur.Bench.TicTacToe;
 
@@ -86,23 +87,28 @@ public sealed class AiCheckCommand : IBenchCommand
         fastSeconds = new double[positions.Count];
         referenceSeconds = new double[positions.Count];
 
-        // The opponents are made before timing starts: the clock covers the move choice alone.
-        AI[] fastAis = [.. positions.Select((_, i) => new AI(n, seed + i, EvaluatorKind.Fast))];
+        // One opponent per evaluator, as in a game; its generator is reseeded for each position so that both
+        // evaluators see the same draws.
+        var fastRandom = new GameRandom(0);
+        var fastAi = new AI(n, fastRandom, EvaluatorKind.Fast);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < positions.Count; i++)
         {
+            fastRandom.Reseed(seed + i);
             long start = Stopwatch.GetTimestamp();
-            fastMoves[i] = fastAis[i].Solve(positions[i].Board, positions[i].ToMove);
+            fastMoves[i] = fastAi.Solve(positions[i].Board, positions[i].ToMove);
             fastSeconds[i] = Stopwatch.GetElapsedTime(start).TotalSeconds;
         }
         fastAllocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        AI[] referenceAis = [.. positions.Select((_, i) => new AI(n, seed + i, EvaluatorKind.Reference))];
+        var referenceRandom = new GameRandom(0);
+        var referenceAi = new AI(n, referenceRandom, EvaluatorKind.Reference);
         int same = 0;
         for (int i = 0; i < positions.Count; i++)
         {
+            referenceRandom.Reseed(seed + i);
             long start = Stopwatch.GetTimestamp();
-            Position? move = referenceAis[i].Solve(positions[i].Board, positions[i].ToMove);
+            Position? move = referenceAi.Solve(positions[i].Board, positions[i].ToMove);
             referenceSeconds[i] = Stopwatch.GetElapsedTime(start).TotalSeconds;
             same += move == fastMoves[i] ? 1 : 0;
         }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Stage.Core;
 
 namespace GameAdd_TicTacToe;
@@ -10,6 +12,10 @@ namespace GameAdd_TicTacToe;
 /// ranks them; the difficulty (<see cref="GlobalVariable.maxDepth"/>) picks one of the best. Not re-entrant:
 /// the threat map is shared by every level of one search.
 /// </summary>
+/// <remarks>
+/// While searching, the marks of each side in every window and the pattern score are kept up to date as
+/// marks are put down and taken back, so that a node costs one pass over the windows and nothing else.
+/// </remarks>
 public sealed class AI
 {
     /// <summary>At most this many candidates per search node.</summary>
@@ -22,6 +28,19 @@ public sealed class AI
     private CaroBoard? _scratch;
     private ThreatWindows? _windows;
     private int[] _ties;
+
+    // The board the window counts and the tracked score belong to, and those counts.
+    private CaroBoard? _counted;
+    private byte[] _xInWindow = [];
+    private byte[] _oInWindow = [];
+    private IPatternTracker? _score;
+
+    // Scratch of the threat map: each window's points, the points by direction at each window's start cell,
+    // the sums per cell, and the windows that double.
+    private int[] _windowAdd = [];
+    private int[][] _spread = [];
+    private int[] _sums = [];
+    private int[] _doubling = [];
 
     /// <summary>An opponent whose generator is seeded from the clock.</summary>
     public AI(int n)
@@ -91,8 +110,9 @@ public sealed class AI
         CaroBoard work = ScratchCopyOf(board);
         _computer = side;
         _player = side == CaroBoard.Computer ? CaroBoard.Human : CaroBoard.Computer;
+        Attach(work, withScore: true);
 
-        EvalueCaroBoard(work, side);
+        MapCounted(side);
         Span<State> candidates = stackalloc State[_branch];
         int candidateCount = CollectCandidates(board, candidates);
 
@@ -103,8 +123,8 @@ public sealed class AI
         for (int i = 0; i < candidateCount; i++)
         {
             Position cell = candidates[i].p;
-            work[cell] = side;
-            int value = MinVal(work, Lowest, Highest, 0);
+            Put(cell, side);
+            int value = MinValCounted(Lowest, Highest, 0);
             if (value > best)
             {
                 best = value;
@@ -114,7 +134,7 @@ public sealed class AI
             {
                 kept[keptCount++] = candidates[i];
             }
-            work[cell] = CaroBoard.Free;
+            TakeBack(cell, side);
         }
         if (keptCount == 0)
         {
@@ -135,49 +155,8 @@ public sealed class AI
     /// <summary>Fills the threat map of <paramref name="board"/> for <paramref name="side"/>.</summary>
     public void EvalueCaroBoard(CaroBoard board, char side)
     {
-        int win = GlobalVariable.NumberWin;
-        PrepareMap(board.size, win);
-        Span<int> val = FlatVal;
-        val.Clear();
-        ReadOnlySpan<char> cells = board.Flat;
-        ReadOnlySpan<int> windows = _windows!.Cells;
-        char player = _player;
-        char computer = _computer;
-        int doubling = win - 1;
-        for (int start = 0; start + win <= windows.Length; start += win)
-        {
-            ReadOnlySpan<int> window = windows.Slice(start, win);
-            int m = 0;
-            int g = 0;
-            foreach (int cell in window)
-            {
-                char c = cells[cell];
-                if (c == player)
-                {
-                    m++;
-                }
-                else if (c == computer)
-                {
-                    g++;
-                }
-            }
-            if (m == g || m * g != 0)
-            {
-                continue;
-            }
-            int count = m + g;
-            char present = m > 0 ? player : computer;
-            int add = present == side ? KScore[count] : TScore[count];
-            bool doubles = count == doubling;
-            foreach (int cell in window)
-            {
-                if (cells[cell] == CaroBoard.Free)
-                {
-                    int v = val[cell] + add;
-                    val[cell] = doubles ? v * 2 : v;
-                }
-            }
-        }
+        Attach(board, withScore: false);
+        MapCounted(side);
     }
 
     /// <summary>
@@ -193,36 +172,17 @@ public sealed class AI
         }
         ReadOnlySpan<char> cells = board.Flat;
         Span<int> val = FlatVal;
-        int[] ties = _ties;
-        int max = Lowest;
-        int tieCount = 0;
-        for (int i = 0; i < cells.Length; i++)
-        {
-            if (cells[i] != CaroBoard.Free)
-            {
-                continue;
-            }
-            int v = val[i];
-            if (v > max)
-            {
-                max = v;
-                tieCount = 0;
-                ties[tieCount++] = i;
-            }
-            else if (v == max)
-            {
-                ties[tieCount++] = i;
-            }
-        }
+        int max = Math.Max(Lowest, HighestFreeValue(cells, val));
+        int tieCount = CollectFreeCellsWithValue(cells, val, max, _ties);
         if (tieCount == 0)
         {
             return null;
         }
         for (int k = 0; k < tieCount; k++)
         {
-            val[ties[k]] = 0;
+            val[_ties[k]] = 0;
         }
-        int chosen = ties[rand.Range(0, tieCount)];
+        int chosen = _ties[rand.Range(0, tieCount)];
         return new State(new Position(chosen / n, chosen % n), max);
     }
 
@@ -232,53 +192,15 @@ public sealed class AI
     /// <summary>The human's reply: the lowest value the computer can be held to.</summary>
     public int MinVal(CaroBoard board, int alpha, int beta, int depth)
     {
-        int score = Eval(board);
-        if (depth >= GlobalVariable.maxDepth || Math.Abs(score) > GlobalVariable.Eval)
-        {
-            return score;
-        }
-        EvalueCaroBoard(board, _player);
-        Span<State> candidates = stackalloc State[_branch];
-        int count = CollectCandidates(board, candidates);
-        int v = beta;
-        for (int i = 0; i < count; i++)
-        {
-            Position cell = candidates[i].p;
-            board[cell] = _player;
-            v = Math.Min(v, MaxVal(board, alpha, v, depth + 1));
-            board[cell] = CaroBoard.Free;
-            if (v <= alpha)
-            {
-                break;
-            }
-        }
-        return v;
+        Attach(board, withScore: true);
+        return MinValCounted(alpha, beta, depth);
     }
 
     /// <summary>The computer's move: the highest value it can reach.</summary>
     public int MaxVal(CaroBoard board, int alpha, int beta, int depth)
     {
-        int score = Eval(board);
-        if (depth >= GlobalVariable.maxDepth || Math.Abs(score) > GlobalVariable.Eval)
-        {
-            return score;
-        }
-        EvalueCaroBoard(board, _computer);
-        Span<State> candidates = stackalloc State[_branch];
-        int count = CollectCandidates(board, candidates);
-        int v = alpha;
-        for (int i = 0; i < count; i++)
-        {
-            Position cell = candidates[i].p;
-            board[cell] = _computer;
-            v = Math.Max(v, MinVal(board, v, beta, depth + 1));
-            board[cell] = CaroBoard.Free;
-            if (v > beta)
-            {
-                break;
-            }
-        }
-        return v;
+        Attach(board, withScore: true);
+        return MaxValCounted(alpha, beta, depth);
     }
 
     /// <summary>Up to <see cref="_branch"/> candidates from the current threat map; an urgent one ends the list.</summary>
@@ -295,6 +217,322 @@ public sealed class AI
             if (candidate.val > GlobalVariable.Val)
             {
                 break;
+            }
+        }
+        return count;
+    }
+
+    private int MinValCounted(int alpha, int beta, int depth)
+    {
+        int score = _score!.Score(_computer);
+        if (depth >= GlobalVariable.maxDepth || Math.Abs(score) > GlobalVariable.Eval)
+        {
+            return score;
+        }
+        MapCounted(_player);
+        Span<State> candidates = stackalloc State[_branch];
+        int count = CollectCandidates(_counted!, candidates);
+        int v = beta;
+        for (int i = 0; i < count; i++)
+        {
+            Position cell = candidates[i].p;
+            Put(cell, _player);
+            v = Math.Min(v, MaxValCounted(alpha, v, depth + 1));
+            TakeBack(cell, _player);
+            if (v <= alpha)
+            {
+                break;
+            }
+        }
+        return v;
+    }
+
+    private int MaxValCounted(int alpha, int beta, int depth)
+    {
+        int score = _score!.Score(_computer);
+        if (depth >= GlobalVariable.maxDepth || Math.Abs(score) > GlobalVariable.Eval)
+        {
+            return score;
+        }
+        MapCounted(_computer);
+        Span<State> candidates = stackalloc State[_branch];
+        int count = CollectCandidates(_counted!, candidates);
+        int v = alpha;
+        for (int i = 0; i < count; i++)
+        {
+            Position cell = candidates[i].p;
+            Put(cell, _computer);
+            v = Math.Max(v, MinValCounted(v, beta, depth + 1));
+            TakeBack(cell, _computer);
+            if (v > beta)
+            {
+                break;
+            }
+        }
+        return v;
+    }
+
+    /// <summary>Counts each window's marks on <paramref name="board"/>; with <paramref name="withScore"/> also starts tracking its pattern score.</summary>
+    private void Attach(CaroBoard board, bool withScore)
+    {
+        int win = GlobalVariable.NumberWin;
+        int size = board.size;
+        if (size != n || Val.GetLength(0) != size)
+        {
+            n = size;
+            Val = new int[size, size];
+            _ties = new int[size * size];
+        }
+        if (_windows == null || _windows.Size != size || _windows.Win != win)
+        {
+            _windows = ThreatWindows.For(size, win);
+            _xInWindow = new byte[_windows.Count];
+            _oInWindow = new byte[_windows.Count];
+            _windowAdd = new int[_windows.Count];
+            _doubling = new int[_windows.Count];
+            int lanes = (size * size + 7) / 8 * 8;
+            _sums = new int[lanes];
+            _spread = new int[4][];
+            for (int d = 0; d < 4; d++)
+            {
+                _spread[d] = new int[2 * _windows.Padding + lanes];
+            }
+        }
+
+        ReadOnlySpan<char> cells = board.Flat;
+        int[] windowCells = _windows.Cells;
+        for (int w = 0, k = 0; w < _windows.Count; w++)
+        {
+            int xs = 0;
+            int os = 0;
+            for (int t = 0; t < win; t++, k++)
+            {
+                char c = cells[windowCells[k]];
+                xs += c == CaroBoard.Computer ? 1 : 0;
+                os += c == CaroBoard.Human ? 1 : 0;
+            }
+            _xInWindow[w] = (byte)xs;
+            _oInWindow[w] = (byte)os;
+        }
+        _counted = board;
+        _score = withScore ? _evaluator.Track(board) : null;
+    }
+
+    private void Put(Position cell, char mark)
+    {
+        int index = cell.x * n + cell.y;
+        Span<char> cells = _counted!.Flat;
+        char before = cells[index];
+        cells[index] = mark;
+        Recount(index, before, -1);
+        Recount(index, mark, +1);
+        _score!.Changed(index, before, mark);
+    }
+
+    private void TakeBack(Position cell, char mark)
+    {
+        int index = cell.x * n + cell.y;
+        _counted!.Flat[index] = CaroBoard.Free;
+        Recount(index, mark, -1);
+        _score!.Changed(index, mark, CaroBoard.Free);
+    }
+
+    // Adjusts the windows through a cell for one letter appearing (+1) or going (−1); other characters do not count.
+    private void Recount(int index, char mark, int change)
+    {
+        if (mark != CaroBoard.Computer && mark != CaroBoard.Human)
+        {
+            return;
+        }
+        byte[] counts = mark == CaroBoard.Computer ? _xInWindow : _oInWindow;
+        ThreatWindows windows = _windows!;
+        int[] through = windows.WindowsOfCell;
+        for (int k = windows.WindowsOfCellStart[index]; k < windows.WindowsOfCellStart[index + 1]; k++)
+        {
+            counts[through[k]] = (byte)(counts[through[k]] + change);
+        }
+    }
+
+    /// <summary>
+    /// The threat map from the window counts. For each window holding marks of one side only, each free cell
+    /// gets that side's points for the count (KScore for <paramref name="side"/>, TScore for the other); a
+    /// window one mark short of a line then doubles what its free cell holds so far, in window order.
+    /// </summary>
+    /// <remarks>
+    /// Without doubling a cell's value is just the sum of its windows' points, in any order; so every cell gets
+    /// that sum, spread from the windows' starts, and only the free cells of doubling windows (few, and each such
+    /// window has at most one) are then worked out window by window in the visiting order.
+    /// </remarks>
+    private void MapCounted(char side)
+    {
+        ThreatWindows windows = _windows!;
+        int win = windows.Win;
+        ReadOnlySpan<byte> playerCounts = _player == CaroBoard.Computer ? _xInWindow : _oInWindow;
+        ReadOnlySpan<byte> computerCounts = _computer == CaroBoard.Computer ? _xInWindow : _oInWindow;
+        bool playerIsSide = _player == side;
+        bool computerIsSide = _computer == side;
+        ReadOnlySpan<int> kScore = KScore;
+        ReadOnlySpan<int> tScore = TScore;
+        ReadOnlySpan<byte> directions = windows.Directions;
+        ReadOnlySpan<int> starts = windows.Starts;
+        int padding = windows.Padding;
+        int[] addOf = _windowAdd;
+        int doublingCount = 0;
+        for (int w = 0; w < windows.Count; w++)
+        {
+            int m = playerCounts[w];
+            int g = computerCounts[w];
+            int add = 0;
+            if ((m == 0) != (g == 0))
+            {
+                int count = m + g;
+                if (count < win)
+                {
+                    bool own = m > 0 ? playerIsSide : computerIsSide;
+                    add = own ? kScore[count] : tScore[count];
+                    if (count == win - 1)
+                    {
+                        _doubling[doublingCount++] = w;
+                    }
+                }
+            }
+            addOf[w] = add;
+            _spread[directions[w]][padding + starts[w]] = add;
+        }
+
+        Span<int> val = FlatVal;
+        ReadOnlySpan<char> cells = _counted!.Flat;
+        SpreadSums(windows, val, cells);
+        for (int k = 0; k < doublingCount; k++)
+        {
+            int w = _doubling[k];
+            foreach (int cell in windows.Cells.AsSpan(w * win, win))
+            {
+                if (cells[cell] == CaroBoard.Free)
+                {
+                    val[cell] = InWindowOrder(windows, cell);
+                }
+            }
+        }
+    }
+
+    // Every free cell's sum of its windows' points; occupied cells 0.
+    private void SpreadSums(ThreatWindows windows, Span<int> val, ReadOnlySpan<char> cells)
+    {
+        int area = val.Length;
+        int padding = windows.Padding;
+        Span<int> sums = _sums;
+        sums.Clear();
+        for (int d = 0; d < 4; d++)
+        {
+            ReadOnlySpan<int> spread = _spread[d];
+            foreach (int reach in windows.Reach[d])
+            {
+                ReadOnlySpan<int> from = spread.Slice(padding + reach, sums.Length);
+                int p = 0;
+                if (Vector256.IsHardwareAccelerated)
+                {
+                    for (; p + 8 <= sums.Length; p += 8)
+                    {
+                        (Vector256.Create(sums.Slice(p, 8)) + Vector256.Create(from.Slice(p, 8))).CopyTo(sums.Slice(p, 8));
+                    }
+                }
+                for (; p < sums.Length; p++)
+                {
+                    sums[p] += from[p];
+                }
+            }
+        }
+        for (int p = 0; p < area; p++)
+        {
+            val[p] = cells[p] == CaroBoard.Free ? sums[p] : 0;
+        }
+    }
+
+    // A free cell's value folded over its windows in visiting order, doubling where a window says so.
+    private int InWindowOrder(ThreatWindows windows, int cell)
+    {
+        int win = windows.Win;
+        int value = 0;
+        ReadOnlySpan<int> through = windows.WindowsOfCell;
+        for (int k = windows.WindowsOfCellStart[cell]; k < windows.WindowsOfCellStart[cell + 1]; k++)
+        {
+            int w = through[k];
+            int add = _windowAdd[w];
+            if (add == 0)
+            {
+                continue;
+            }
+            value += add;
+            if (_xInWindow[w] + _oInWindow[w] == win - 1)
+            {
+                value *= 2;
+            }
+        }
+        return value;
+    }
+
+    private static int HighestFreeValue(ReadOnlySpan<char> cells, ReadOnlySpan<int> val)
+    {
+        int max = int.MinValue;
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var best = Vector256.Create(int.MinValue);
+            var none = Vector256.Create(int.MinValue);
+            var blank = Vector256.Create((ushort)CaroBoard.Free);
+            ReadOnlySpan<ushort> codes = MemoryMarshal.Cast<char, ushort>(cells);
+            for (; i + 16 <= cells.Length; i += 16)
+            {
+                (Vector256<int> lowFree, Vector256<int> highFree) =
+                    Vector256.Widen(Vector256.Equals(Vector256.Create(codes.Slice(i, 16)), blank).AsInt16());
+                best = Vector256.Max(best, Vector256.ConditionalSelect(lowFree, Vector256.Create(val.Slice(i, 8)), none));
+                best = Vector256.Max(best, Vector256.ConditionalSelect(highFree, Vector256.Create(val.Slice(i + 8, 8)), none));
+            }
+            for (int lane = 0; lane < Vector256<int>.Count; lane++)
+            {
+                max = Math.Max(max, best[lane]);
+            }
+        }
+        for (; i < cells.Length; i++)
+        {
+            if (cells[i] == CaroBoard.Free)
+            {
+                max = Math.Max(max, val[i]);
+            }
+        }
+        return max;
+    }
+
+    // The free cells holding exactly `value`, in scan order.
+    private static int CollectFreeCellsWithValue(ReadOnlySpan<char> cells, ReadOnlySpan<int> val, int value, int[] into)
+    {
+        int count = 0;
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var wanted = Vector256.Create(value);
+            var blank = Vector256.Create((ushort)CaroBoard.Free);
+            ReadOnlySpan<ushort> codes = MemoryMarshal.Cast<char, ushort>(cells);
+            for (; i + 16 <= cells.Length; i += 16)
+            {
+                (Vector256<int> lowFree, Vector256<int> highFree) =
+                    Vector256.Widen(Vector256.Equals(Vector256.Create(codes.Slice(i, 16)), blank).AsInt16());
+                uint low = (lowFree & Vector256.Equals(Vector256.Create(val.Slice(i, 8)), wanted)).ExtractMostSignificantBits();
+                uint high = (highFree & Vector256.Equals(Vector256.Create(val.Slice(i + 8, 8)), wanted)).ExtractMostSignificantBits();
+                uint hits = low | (high << 8);
+                while (hits != 0)
+                {
+                    into[count++] = i + BitOperations.TrailingZeroCount(hits);
+                    hits &= hits - 1;
+                }
+            }
+        }
+        for (; i < cells.Length; i++)
+        {
+            if (cells[i] == CaroBoard.Free && val[i] == value)
+            {
+                into[count++] = i;
             }
         }
         return count;
@@ -324,20 +562,6 @@ public sealed class AI
         }
         _scratch.CopyCellsFrom(board);
         return _scratch;
-    }
-
-    private void PrepareMap(int size, int win)
-    {
-        if (size != n || Val.GetLength(0) != size)
-        {
-            n = size;
-            Val = new int[size, size];
-            _ties = new int[size * size];
-        }
-        if (_windows == null || _windows.Size != size || _windows.Win != win)
-        {
-            _windows = ThreatWindows.For(size, win);
-        }
     }
 
     private Span<int> FlatVal =>

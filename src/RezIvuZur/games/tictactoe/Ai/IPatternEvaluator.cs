@@ -10,6 +10,30 @@ public interface IPatternEvaluator
 
     /// <summary>The score for <paramref name="computer"/> ('x' scores the x patterns as its own, anything else the o patterns).</summary>
     int Score(CaroBoard board, char computer);
+
+    /// <summary>
+    /// A score that follows <paramref name="board"/> while the search changes it one cell at a time; valid until
+    /// the next call. By default it scores the whole board again whenever asked.
+    /// </summary>
+    IPatternTracker Track(CaroBoard board) => new RescoringTracker(this, board);
+}
+
+/// <summary>The score of one board that is told of every change made to it.</summary>
+public interface IPatternTracker
+{
+    /// <summary>Cell <paramref name="index"/> (x·N + y) now holds <paramref name="after"/> instead of <paramref name="before"/>.</summary>
+    void Changed(int index, char before, char after);
+
+    int Score(char computer);
+}
+
+internal sealed class RescoringTracker(IPatternEvaluator evaluator, CaroBoard board) : IPatternTracker
+{
+    public void Changed(int index, char before, char after)
+    {
+    }
+
+    public int Score(char computer) => evaluator.Score(board, computer);
 }
 
 /// <summary>Which pattern evaluator an opponent uses.</summary>

@@ -24,6 +24,36 @@ internal sealed class LineLayout
             longest = Math.Max(longest, starts[line + 1] - starts[line] + (leads[line] ? 1 : 0));
         }
         LongestRead = longest;
+
+        ReadLengths = new int[leads.Length];
+        int area = size * size;
+        LinesOfCellStart = new int[area + 1];
+        for (int line = 0; line < leads.Length; line++)
+        {
+            ReadLengths[line] = starts[line + 1] - starts[line] + (leads[line] ? 1 : 0);
+            for (int k = starts[line]; k < starts[line + 1]; k++)
+            {
+                LinesOfCellStart[cells[k] + 1]++;
+            }
+        }
+        for (int i = 0; i < area; i++)
+        {
+            LinesOfCellStart[i + 1] += LinesOfCellStart[i];
+        }
+        LinesOfCell = new int[cells.Length];
+        PlaceValues = new int[cells.Length];
+        int[] fill = LinesOfCellStart[..area];
+        for (int line = 0; line < leads.Length; line++)
+        {
+            int place = 1;
+            for (int k = starts[line + 1] - 1; k >= starts[line]; k--)
+            {
+                int slot = fill[cells[k]]++;
+                LinesOfCell[slot] = line;
+                PlaceValues[slot] = place;
+                place = unchecked(place * 3);
+            }
+        }
     }
 
     public int Size { get; }
@@ -42,6 +72,17 @@ internal sealed class LineLayout
 
     /// <summary>The longest line counted with its lead.</summary>
     public int LongestRead { get; }
+
+    /// <summary>Each line's length, its lead counted.</summary>
+    public int[] ReadLengths { get; }
+
+    /// <summary>The lines through cell i are LinesOfCell[LinesOfCellStart[i] .. LinesOfCellStart[i + 1]).</summary>
+    public int[] LinesOfCellStart { get; }
+
+    public int[] LinesOfCell { get; }
+
+    /// <summary>The cell's digit weight (a power of 3) in the line at the same slot of <see cref="LinesOfCell"/>.</summary>
+    public int[] PlaceValues { get; }
 
     public static LineLayout For(int size, int win) => Cache.GetOrAdd((size, win), key => Build(key.Size, key.Win));
 

@@ -13,12 +13,14 @@ public sealed class TablePatternEvaluator : IPatternEvaluator
     private static readonly byte[] AsciiSymbols = BuildAsciiSymbols();
 
     private readonly LineScoreTable _table;
+    private readonly LineScoreTracker _tracker;
     private LineLayout? _layout;
 
     public TablePatternEvaluator(PatternSet patterns)
     {
         Patterns = patterns;
         _table = LineScoreTable.For(patterns);
+        _tracker = new LineScoreTracker(this);
     }
 
     public PatternSet Patterns { get; }
@@ -28,6 +30,16 @@ public sealed class TablePatternEvaluator : IPatternEvaluator
         int xScore = ScoreForX(board.Flat, LayoutFor(board.size, GlobalVariable.NumberWin));
         return computer == CaroBoard.Computer ? xScore : -xScore;
     }
+
+    /// <summary>Keeps each line's code and the board's total up to date as cells change: a few table look-ups per change, none per score.</summary>
+    public IPatternTracker Track(CaroBoard board)
+    {
+        _tracker.Attach(board, LayoutFor(board.size, GlobalVariable.NumberWin), _table);
+        return _tracker;
+    }
+
+    /// <summary>The digit of a cell in a line code: 0 free, 1 'x', 2 'o'; <see cref="Splits"/> for anything else.</summary>
+    internal static int DigitOf(char c) => c < 128 ? AsciiSymbols[c] : SymbolOf(c);
 
     private LineLayout LayoutFor(int size, int win)
     {
@@ -55,8 +67,7 @@ public sealed class TablePatternEvaluator : IPatternEvaluator
             int code = 0;
             for (int k = segmentStart; k < end; k++)
             {
-                char c = cells[indices[k]];
-                int symbol = c < 128 ? AsciiSymbols[c] : SymbolOf(c);
+                int symbol = DigitOf(cells[indices[k]]);
                 if (symbol == Splits)
                 {
                     total += ScoreSegment(cells, indices, segmentStart, k, length, code, fitsTable);
