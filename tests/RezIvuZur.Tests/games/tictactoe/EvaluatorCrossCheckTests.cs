@@ -99,6 +99,39 @@ public sealed class EvaluatorCrossCheckTests
         Assert.True(scores.Count > 20, $"only {scores.Count} distinct scores");
     }
 
+    [Fact]
+    public void CharactersTheGameNeverWritesAreHandledAsThePlainSearchHandlesThem()
+    {
+        // A cell holding something other than a blank or a letter is neither free nor anyone's mark.
+        char[] alphabet = [' ', ' ', ' ', 'x', 'o', 'x', 'o', '#'];
+        var random = new Random(9);
+        foreach (TypeBoard kind in new[] { TypeBoard.Line_4, TypeBoard.Line_6 })
+        {
+            int n = kind.BoardSize();
+            GlobalVariable.NumberWin = kind.WinLength();
+            for (int round = 0; round < 60; round++)
+            {
+                var board = new CaroBoard(n);
+                Span<char> cells = board.Flat;
+                for (int i = 0; i < cells.Length; i++)
+                {
+                    cells[i] = alphabet[random.Next(alphabet.Length)];
+                }
+                GlobalVariable.maxDepth = 1 + round % 3;
+
+                Position? fastMove = new AI(n, seed: round).Solve(board, 'o');
+                Position? plainMove = new ReferenceAI(n, seed: round).Solve(board, 'o');
+                Assert.Equal(plainMove, fastMove);
+
+                var map = new AI(n, seed: 0);
+                var plainMap = new ReferenceAI(n, seed: 0);
+                map.EvalueCaroBoard(board, '#');
+                plainMap.EvalueCaroBoard(board, '#');
+                Assert.Equal(plainMap.Val.Cast<int>(), map.Val.Cast<int>());
+            }
+        }
+    }
+
     // A window of W cells holding W − 1 marks of one side and a free cell.
     private static bool HasDoublingWindow(CaroBoard board, int win)
     {

@@ -13,8 +13,10 @@ namespace GameAdd_TicTacToe;
 /// the threat map is shared by every level of one search.
 /// </summary>
 /// <remarks>
-/// While searching, the marks of each side in every window and the pattern score are kept up to date as
-/// marks are put down and taken back, so that a node costs one pass over the windows and nothing else.
+/// While searching, the marks of each side in every window (with each window's threat points) and the pattern
+/// score are kept up to date as marks are put down and taken back, so that a node's threat map is one
+/// vectorised sum over the board and its score a single read. The moves picked are those of the search as
+/// written out in <see cref="ReferenceAI"/>.
 /// </remarks>
 public sealed class AI
 {
@@ -29,18 +31,11 @@ public sealed class AI
     private ThreatWindows? _windows;
     private int[] _ties;
 
-    // The board the window counts and the tracked score belong to, and those counts.
+    // The board the window counts and the tracked score belong to, those counts, and the map's scratch sums.
     private CaroBoard? _counted;
-    private byte[] _xInWindow = [];
-    private byte[] _oInWindow = [];
+    private ThreatCounts? _counts;
     private IPatternTracker? _score;
-
-    // Scratch of the threat map: each window's points, the points by direction at each window's start cell,
-    // the sums per cell, and the windows that double.
-    private int[] _windowAdd = [];
-    private int[][] _spread = [];
     private int[] _sums = [];
-    private int[] _doubling = [];
 
     /// <summary>An opponent whose generator is seeded from the clock.</summary>
     public AI(int n)
@@ -286,34 +281,10 @@ public sealed class AI
         if (_windows == null || _windows.Size != size || _windows.Win != win)
         {
             _windows = ThreatWindows.For(size, win);
-            _xInWindow = new byte[_windows.Count];
-            _oInWindow = new byte[_windows.Count];
-            _windowAdd = new int[_windows.Count];
-            _doubling = new int[_windows.Count];
-            int lanes = (size * size + 7) / 8 * 8;
-            _sums = new int[lanes];
-            _spread = new int[4][];
-            for (int d = 0; d < 4; d++)
-            {
-                _spread[d] = new int[2 * _windows.Padding + lanes];
-            }
+            _counts = new ThreatCounts(_windows);
+            _sums = new int[_windows.Lanes];
         }
-
-        ReadOnlySpan<char> cells = board.Flat;
-        int[] windowCells = _windows.Cells;
-        for (int w = 0, k = 0; w < _windows.Count; w++)
-        {
-            int xs = 0;
-            int os = 0;
-            for (int t = 0; t < win; t++, k++)
-            {
-                char c = cells[windowCells[k]];
-                xs += c == CaroBoard.Computer ? 1 : 0;
-                os += c == CaroBoard.Human ? 1 : 0;
-            }
-            _xInWindow[w] = (byte)xs;
-            _oInWindow[w] = (byte)os;
-        }
+        _counts!.Attach(board.Flat);
         _counted = board;
         _score = withScore ? _evaluator.Track(board) : null;
     }
@@ -324,8 +295,7 @@ public sealed class AI
         Span<char> cells = _counted!.Flat;
         char before = cells[index];
         cells[index] = mark;
-        Recount(index, before, -1);
-        Recount(index, mark, +1);
+        _counts!.Changed(index, before, mark);
         _score!.Changed(index, before, mark);
     }
 
@@ -333,24 +303,8 @@ public sealed class AI
     {
         int index = cell.x * n + cell.y;
         _counted!.Flat[index] = CaroBoard.Free;
-        Recount(index, mark, -1);
+        _counts!.Changed(index, mark, CaroBoard.Free);
         _score!.Changed(index, mark, CaroBoard.Free);
-    }
-
-    // Adjusts the windows through a cell for one letter appearing (+1) or going (−1); other characters do not count.
-    private void Recount(int index, char mark, int change)
-    {
-        if (mark != CaroBoard.Computer && mark != CaroBoard.Human)
-        {
-            return;
-        }
-        byte[] counts = mark == CaroBoard.Computer ? _xInWindow : _oInWindow;
-        ThreatWindows windows = _windows!;
-        int[] through = windows.WindowsOfCell;
-        for (int k = windows.WindowsOfCellStart[index]; k < windows.WindowsOfCellStart[index + 1]; k++)
-        {
-            counts[through[k]] = (byte)(counts[through[k]] + change);
-        }
     }
 
     /// <summary>
@@ -365,106 +319,82 @@ public sealed class AI
     /// </remarks>
     private void MapCounted(char side)
     {
-        ThreatWindows windows = _windows!;
-        int win = windows.Win;
-        ReadOnlySpan<byte> playerCounts = _player == CaroBoard.Computer ? _xInWindow : _oInWindow;
-        ReadOnlySpan<byte> computerCounts = _computer == CaroBoard.Computer ? _xInWindow : _oInWindow;
-        bool playerIsSide = _player == side;
-        bool computerIsSide = _computer == side;
-        ReadOnlySpan<int> kScore = KScore;
-        ReadOnlySpan<int> tScore = TScore;
-        ReadOnlySpan<byte> directions = windows.Directions;
-        ReadOnlySpan<int> starts = windows.Starts;
-        int padding = windows.Padding;
-        int[] addOf = _windowAdd;
-        int doublingCount = 0;
-        for (int w = 0; w < windows.Count; w++)
-        {
-            int m = playerCounts[w];
-            int g = computerCounts[w];
-            int add = 0;
-            if ((m == 0) != (g == 0))
-            {
-                int count = m + g;
-                if (count < win)
-                {
-                    bool own = m > 0 ? playerIsSide : computerIsSide;
-                    add = own ? kScore[count] : tScore[count];
-                    if (count == win - 1)
-                    {
-                        _doubling[doublingCount++] = w;
-                    }
-                }
-            }
-            addOf[w] = add;
-            _spread[directions[w]][padding + starts[w]] = add;
-        }
-
+        ThreatCounts counts = _counts!;
+        ThreatWindows windows = counts.Windows;
         Span<int> val = FlatVal;
         ReadOnlySpan<char> cells = _counted!.Flat;
-        SpreadSums(windows, val, cells);
-        for (int k = 0; k < doublingCount; k++)
+        SpreadSums(windows, counts.SpreadFor(side), val, cells);
+        int win = windows.Win;
+        foreach (int w in counts.Doubling)
         {
-            int w = _doubling[k];
             foreach (int cell in windows.Cells.AsSpan(w * win, win))
             {
                 if (cells[cell] == CaroBoard.Free)
                 {
-                    val[cell] = InWindowOrder(windows, cell);
+                    val[cell] = InWindowOrder(counts, cell, side);
                 }
             }
         }
     }
 
     // Every free cell's sum of its windows' points; occupied cells 0.
-    private void SpreadSums(ThreatWindows windows, Span<int> val, ReadOnlySpan<char> cells)
+    private void SpreadSums(ThreatWindows windows, int[] points, Span<int> val, ReadOnlySpan<char> cells)
     {
         int area = val.Length;
-        int padding = windows.Padding;
         Span<int> sums = _sums;
-        sums.Clear();
-        for (int d = 0; d < 4; d++)
+        ReadOnlySpan<int> taps = windows.Taps;
+        ref int spread = ref MemoryMarshal.GetArrayDataReference(points);
+        if (Vector256.IsHardwareAccelerated)
         {
-            ReadOnlySpan<int> spread = _spread[d];
-            foreach (int reach in windows.Reach[d])
+            for (int p = 0; p < sums.Length; p += 8)
             {
-                ReadOnlySpan<int> from = spread.Slice(padding + reach, sums.Length);
-                int p = 0;
-                if (Vector256.IsHardwareAccelerated)
+                Vector256<int> sum = Vector256<int>.Zero;
+                foreach (int tap in taps)
                 {
-                    for (; p + 8 <= sums.Length; p += 8)
-                    {
-                        (Vector256.Create(sums.Slice(p, 8)) + Vector256.Create(from.Slice(p, 8))).CopyTo(sums.Slice(p, 8));
-                    }
+                    sum += Vector256.LoadUnsafe(ref spread, (nuint)(tap + p));
                 }
-                for (; p < sums.Length; p++)
-                {
-                    sums[p] += from[p];
-                }
+                sum.StoreUnsafe(ref MemoryMarshal.GetReference(sums), (nuint)p);
             }
+            var blank = Vector256.Create((ushort)CaroBoard.Free);
+            ReadOnlySpan<ushort> codes = MemoryMarshal.Cast<char, ushort>(cells);
+            int i = 0;
+            for (; i + 16 <= area; i += 16)
+            {
+                (Vector256<int> lowFree, Vector256<int> highFree) =
+                    Vector256.Widen(Vector256.Equals(Vector256.LoadUnsafe(ref MemoryMarshal.GetReference(codes), (nuint)i), blank).AsInt16());
+                (lowFree & Vector256.LoadUnsafe(ref MemoryMarshal.GetReference(sums), (nuint)i)).StoreUnsafe(ref MemoryMarshal.GetReference(val), (nuint)i);
+                (highFree & Vector256.LoadUnsafe(ref MemoryMarshal.GetReference(sums), (nuint)(i + 8))).StoreUnsafe(ref MemoryMarshal.GetReference(val), (nuint)(i + 8));
+            }
+            for (; i < area; i++)
+            {
+                val[i] = cells[i] == CaroBoard.Free ? sums[i] : 0;
+            }
+            return;
         }
         for (int p = 0; p < area; p++)
         {
-            val[p] = cells[p] == CaroBoard.Free ? sums[p] : 0;
+            int sum = 0;
+            foreach (int tap in taps)
+            {
+                sum += Unsafe.Add(ref spread, tap + p);
+            }
+            val[p] = cells[p] == CaroBoard.Free ? sum : 0;
         }
     }
 
     // A free cell's value folded over its windows in visiting order, doubling where a window says so.
-    private int InWindowOrder(ThreatWindows windows, int cell)
+    private static int InWindowOrder(ThreatCounts counts, int cell, char side)
     {
-        int win = windows.Win;
-        int value = 0;
+        ThreatWindows windows = counts.Windows;
+        int[] points = counts.PointsFor(side);
+        ReadOnlySpan<int> state = counts.State;
         ReadOnlySpan<int> through = windows.WindowsOfCell;
+        int value = 0;
         for (int k = windows.WindowsOfCellStart[cell]; k < windows.WindowsOfCellStart[cell + 1]; k++)
         {
-            int w = through[k];
-            int add = _windowAdd[w];
-            if (add == 0)
-            {
-                continue;
-            }
-            value += add;
-            if (_xInWindow[w] + _oInWindow[w] == win - 1)
+            int s = state[through[k]];
+            value += points[s];
+            if (counts.Doubles[s])
             {
                 value *= 2;
             }

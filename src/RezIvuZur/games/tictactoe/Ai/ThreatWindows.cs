@@ -36,6 +36,25 @@ internal sealed class ThreatWindows
         }
         Padding = Math.Max(0, win - 1) * (size + 1);
 
+        // The windows' points are spread over their cells from one array holding, for each direction, the points
+        // at each window's start cell, with room on both sides for the reach offsets and whole vectors.
+        Lanes = (size * size + 15) / 16 * 16;
+        int block = 2 * Padding + Lanes;
+        SpreadLength = 4 * block;
+        SpreadSlots = new int[Count];
+        for (int w = 0; w < Count; w++)
+        {
+            SpreadSlots[w] = directions[w] * block + Padding + Starts[w];
+        }
+        Taps = new int[4 * Math.Max(win, 0)];
+        for (int d = 0, k = 0; d < 4; d++)
+        {
+            for (int t = 0; t < win; t++, k++)
+            {
+                Taps[k] = d * block + Padding + Reach[d][t];
+            }
+        }
+
         int area = size * size;
         WindowsOfCellStart = new int[area + 1];
         foreach (int cell in cells)
@@ -71,6 +90,18 @@ internal sealed class ThreatWindows
 
     /// <summary>The largest |offset| in <see cref="Reach"/>.</summary>
     public int Padding { get; }
+
+    /// <summary>The cell count rounded up to whole vectors of 16.</summary>
+    public int Lanes { get; }
+
+    /// <summary>Length of the spread array: four direction blocks of padding, lanes, padding.</summary>
+    public int SpreadLength { get; }
+
+    /// <summary>Where each window's points go in the spread array.</summary>
+    public int[] SpreadSlots { get; }
+
+    /// <summary>For cell p, the windows through it keep their points at spread[Taps[k] + p], for every k.</summary>
+    public int[] Taps { get; }
 
     /// <summary>Window w covers Cells[w·Win .. (w + 1)·Win).</summary>
     public int[] Cells { get; }
