@@ -29,6 +29,8 @@ public sealed class AiCheckCommand : IBenchCommand
         int positionsPerSize = Option(args, "--positions", 500);
         int repeats = Math.Max(1, Option(args, "--repeats", 3));
         int seed = Option(args, "--seed", 2024);
+        // Full boards in the generated games would log "Is Draw" by the hundred.
+        Stage.Diagnostics.Log.ToStandardError = false;
         var sets = Kinds.ToDictionary(k => k, k => MidGamePositions.Take(k, seed + (int)k, positionsPerSize));
 
         // One untimed pass so that every path is compiled at full optimisation before the clock runs.

@@ -14,47 +14,30 @@ internal sealed class LineScoreTracker(TablePatternEvaluator owner) : IPatternTr
     private int _total;
     private bool _inFull;
 
-    public void Attach(CaroBoard board, LineLayout layout, LineScoreTable table)
+    public void Attach(CaroBoard board, LineLayout layout)
     {
         _board = board;
-        if (!ReferenceEquals(layout, _layout))
-        {
-            _layout = layout;
-            _codes = new int[layout.LineCount];
-            _lineScores = new int[layout.LineCount][];
-            if (layout.LongestRead <= table.MaxLength)
-            {
-                for (int line = 0; line < layout.LineCount; line++)
-                {
-                    _lineScores[line] = table.Scores[layout.ReadLengths[line]];
-                }
-            }
-        }
-        _inFull = layout.LongestRead > table.MaxLength;
-        if (_inFull)
+        _layout = layout;
+        int[][]? lineScores = owner.LineScores;
+        _inFull = lineScores == null;
+        if (lineScores == null)
         {
             return;
         }
-
-        ReadOnlySpan<char> cells = board.Flat;
-        int[] indices = layout.Cells;
-        int[] starts = layout.Starts;
-        _total = 0;
-        for (int line = 0; line < layout.LineCount; line++)
+        _lineScores = lineScores;
+        if (_codes.Length != layout.LineCount)
         {
-            int code = 0;
-            for (int k = starts[line]; k < starts[line + 1]; k++)
-            {
-                int digit = TablePatternEvaluator.DigitOf(cells[indices[k]]);
-                if (digit > 2)
-                {
-                    _inFull = true;
-                    return;
-                }
-                code = code * 3 + digit;
-            }
-            _codes[line] = code;
-            _total += _lineScores[line][code];
+            _codes = new int[layout.LineCount];
+        }
+        if (!TablePatternEvaluator.TryLineCodes(board.Flat, layout, _codes))
+        {
+            _inFull = true;
+            return;
+        }
+        _total = 0;
+        for (int line = 0; line < _codes.Length; line++)
+        {
+            _total += lineScores[line][_codes[line]];
         }
     }
 

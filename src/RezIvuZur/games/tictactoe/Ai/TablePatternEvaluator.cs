@@ -1,3 +1,7 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace GameAdd_TicTacToe;
 
 /// <summary>
@@ -15,6 +19,8 @@ public sealed class TablePatternEvaluator : IPatternEvaluator
     private readonly LineScoreTable _table;
     private readonly LineScoreTracker _tracker;
     private LineLayout? _layout;
+    private int[][]? _lineScores;
+    private int[] _codes = [];
 
     public TablePatternEvaluator(PatternSet patterns)
     {
@@ -27,31 +33,110 @@ public sealed class TablePatternEvaluator : IPatternEvaluator
 
     public int Score(CaroBoard board, char computer)
     {
-        int xScore = ScoreForX(board.Flat, LayoutFor(board.size, GlobalVariable.NumberWin));
+        ReadOnlySpan<char> cells = board.Flat;
+        LineLayout layout = LayoutFor(board.size, GlobalVariable.NumberWin);
+        int xScore;
+        if (_lineScores != null && TryLineCodes(cells, layout, _codes))
+        {
+            xScore = 0;
+            for (int line = 0; line < _codes.Length; line++)
+            {
+                xScore += _lineScores[line][_codes[line]];
+            }
+        }
+        else
+        {
+            xScore = ScoreBySegments(cells, layout);
+        }
         return computer == CaroBoard.Computer ? xScore : -xScore;
     }
 
     /// <summary>Keeps each line's code and the board's total up to date as cells change: a few table look-ups per change, none per score.</summary>
     public IPatternTracker Track(CaroBoard board)
     {
-        _tracker.Attach(board, LayoutFor(board.size, GlobalVariable.NumberWin), _table);
+        _tracker.Attach(board, LayoutFor(board.size, GlobalVariable.NumberWin));
         return _tracker;
     }
 
     /// <summary>The digit of a cell in a line code: 0 free, 1 'x', 2 'o'; <see cref="Splits"/> for anything else.</summary>
     internal static int DigitOf(char c) => c < 128 ? AsciiSymbols[c] : SymbolOf(c);
 
-    private LineLayout LayoutFor(int size, int win)
+    /// <summary>For each line of the current layout, its scores by code; null when some line is longer than the table.</summary>
+    internal int[][]? LineScores => _lineScores;
+
+    /// <summary>
+    /// Every line's base-3 code, built from the marked cells only (a free cell adds nothing); false, leaving the
+    /// codes unusable, when a cell holds something other than white space or a letter.
+    /// </summary>
+    internal static bool TryLineCodes(ReadOnlySpan<char> cells, LineLayout layout, Span<int> codes)
+    {
+        codes.Clear();
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var blank = Vector256.Create((ushort)CaroBoard.Free);
+            ReadOnlySpan<ushort> chars = MemoryMarshal.Cast<char, ushort>(cells);
+            for (; i + 16 <= cells.Length; i += 16)
+            {
+                uint marked = ~Vector256.Equals(Vector256.Create(chars.Slice(i, 16)), blank).ExtractMostSignificantBits() & 0xFFFF;
+                while (marked != 0)
+                {
+                    if (!AddCell(cells, i + BitOperations.TrailingZeroCount(marked), layout, codes))
+                    {
+                        return false;
+                    }
+                    marked &= marked - 1;
+                }
+            }
+        }
+        for (; i < cells.Length; i++)
+        {
+            if (cells[i] != CaroBoard.Free && !AddCell(cells, i, layout, codes))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool AddCell(ReadOnlySpan<char> cells, int index, LineLayout layout, Span<int> codes)
+    {
+        int digit = DigitOf(cells[index]);
+        if (digit == Splits)
+        {
+            return false;
+        }
+        int[] lines = layout.LinesOfCell;
+        int[] places = layout.PlaceValues;
+        for (int k = layout.LinesOfCellStart[index]; k < layout.LinesOfCellStart[index + 1]; k++)
+        {
+            codes[lines[k]] += digit * places[k];
+        }
+        return true;
+    }
+
+    internal LineLayout LayoutFor(int size, int win)
     {
         LineLayout? layout = _layout;
         if (layout == null || layout.Size != size || layout.Win != win)
         {
             _layout = layout = LineLayout.For(size, win);
+            _codes = new int[layout.LineCount];
+            _lineScores = null;
+            if (layout.LongestRead <= _table.MaxLength)
+            {
+                _lineScores = new int[layout.LineCount][];
+                for (int line = 0; line < layout.LineCount; line++)
+                {
+                    _lineScores[line] = _table.Scores[layout.ReadLengths[line]];
+                }
+            }
         }
         return layout;
     }
 
-    private int ScoreForX(ReadOnlySpan<char> cells, LineLayout layout)
+    // Line by line, a segment at a time: the general way, for cells the codes cannot hold and lines beyond the table.
+    private int ScoreBySegments(ReadOnlySpan<char> cells, LineLayout layout)
     {
         int[] indices = layout.Cells;
         int[] starts = layout.Starts;
