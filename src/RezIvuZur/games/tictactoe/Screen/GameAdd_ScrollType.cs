@@ -33,19 +33,29 @@ public sealed class GameAdd_ScrollType : ScrollView
     protected override void Start()
     {
         Inertia = false;
-        if (Content?.Node.GetBehaviour<HorizontalLayout>() is { } pages)
-        {
-            float canvasWidth = Rect.Canvas?.Size.X ?? Node.GetBehaviourInParent<Canvas>()?.Size.X ?? Canvas.DefaultReference.X;
-            float side = MathF.Floor((canvasWidth - PageWidth) / 2f);
-            pages.Padding = new Padding(side, side, 0f, 0f);
-            pages.Spacing = Data.width - PageWidth;
-        }
+        FitPadding();
         if (_previousTranBoard == null && Content != null && Content.Node.ChildCount > 0)
         {
             _previousTranBoard = Content.Node.GetChild(PageOfKind());
             _previousTranBoard.LocalScale = new Vector3(HighlightScale, HighlightScale, 1f);
         }
         ShowKind(_boardGameType);
+    }
+
+    /// <summary>
+    /// Pads the pages by (canvas width − page width) / 2 on each side, so that the first and last pages can
+    /// sit in the middle; kept up to date as the canvas is laid out and resized.
+    /// </summary>
+    private void FitPadding()
+    {
+        if (Content?.Node.GetBehaviour<HorizontalLayout>() is not { } pages)
+        {
+            return;
+        }
+        float canvasWidth = Rect.Canvas is { } canvas && canvas.Size.X > 0f ? canvas.Size.X : Canvas.DefaultReference.X;
+        float side = MathF.Floor((canvasWidth - PageWidth) / 2f);
+        pages.Padding = new Padding(side, side, 0f, 0f);
+        pages.Spacing = Data.width - PageWidth;
     }
 
     private int PageOfKind() => BoardSizeChoice.PageOf(_boardGameType);
@@ -155,6 +165,7 @@ public sealed class GameAdd_ScrollType : ScrollView
 
     protected override void LateUpdate()
     {
+        FitPadding();
         // Hidden by scaling the chooser down: nothing to scroll.
         Vector3 scale = Node.LossyScale;
         if (new Vector2(scale.X, scale.Y).Length() < 0.1f)
