@@ -95,6 +95,11 @@ public sealed partial class GameAdd_TicTacToeUI
         {
             return "";
         }
+        // Anything drawn over the board (a dialog, the open list) takes the pointer instead.
+        if (!ReferenceEquals(UiSystem.Of(Runtime).RaycastTop(screen), _rectBoard.Node))
+        {
+            return "";
+        }
         Vector2 canvasSize = CanvasSize;
         var screenSize = new Vector2(Runtime.Host.ScreenWidth, Runtime.Host.ScreenHeight);
         RefreshDistanceMiddle();

@@ -4,12 +4,16 @@ namespace GameAdd_TicTacToe;
 
 /// <summary>
 /// The board input of the screen: the pointer, mapped to a cell by the screen, and the keyboard (arrow keys
-/// move the cursor, Enter or Space plays its cell). Keys the focused button took are not seen here.
+/// move the cursor, Enter or Space plays its cell). A release counts only for a press that began on the
+/// board, so the tap that closes a dialog over the board plays nothing. Keys the focused button took are
+/// not seen here.
 /// </summary>
 public sealed class ScreenBoardInput : IBoardInput
 {
     private readonly GameAdd_TicTacToeUI _screen;
     private long _readFrame = -1;
+    private long _trackedFrame = -1;
+    private bool _pressOnBoard;
     private bool _released;
     private string _releasedAt = "";
 
@@ -26,7 +30,7 @@ public sealed class ScreenBoardInput : IBoardInput
     {
         InputState input = _screen.Runtime.Input;
         Read();
-        if (_released || !input.PointerHeld)
+        if (_released || !input.PointerHeld || !_pressOnBoard)
         {
             position = "";
             return false;
@@ -35,9 +39,26 @@ public sealed class ScreenBoardInput : IBoardInput
         return true;
     }
 
+    /// <summary>Once a frame, whether or not a game reads the board: where a new press began.</summary>
+    public void Track()
+    {
+        long frame = _screen.Runtime.Time.FrameCount;
+        if (frame == _trackedFrame)
+        {
+            return;
+        }
+        _trackedFrame = frame;
+        InputState input = _screen.Runtime.Input;
+        if (input.PointerDown)
+        {
+            _pressOnBoard = _screen.OnGetPosition(input.PointerPosition).Length > 0;
+        }
+    }
+
     /// <summary>Once a frame: the pointer's release, or the keyboard's play of the cursor's cell.</summary>
     private void Read()
     {
+        Track();
         long frame = _screen.Runtime.Time.FrameCount;
         if (frame == _readFrame)
         {
@@ -48,7 +69,8 @@ public sealed class ScreenBoardInput : IBoardInput
         if (input.PointerUp)
         {
             _released = true;
-            _releasedAt = _screen.OnGetPosition(input.PointerPosition);
+            _releasedAt = _pressOnBoard ? _screen.OnGetPosition(input.PointerPosition) : "";
+            _pressOnBoard = false;
             return;
         }
         _released = false;

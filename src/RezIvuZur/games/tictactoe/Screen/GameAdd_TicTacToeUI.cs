@@ -70,6 +70,8 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     private GameDialogs? _dialogs;
     private ScreenBoardInput? _boardInput;
 
+    private ScreenBoardInput Pointer => _boardInput ??= new ScreenBoardInput(this);
+
     /// <summary>The shared dialogs and the toast the screen shows.</summary>
     public GameDialogs Dialogs
     {
@@ -78,7 +80,7 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     }
 
     /// <summary>The pointer and keyboard on the board, as the turn controllers read them.</summary>
-    public IBoardInput BoardInput => _boardInput ??= new ScreenBoardInput(this);
+    public IBoardInput BoardInput => Pointer;
 
     public GameAdd_TicTacToe Game => Node.GetBehaviourInParent<GameAdd_TicTacToe>()
         ?? GameAdd_TicTacToe.Instance
@@ -211,6 +213,7 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     protected override void Update()
     {
         InputState input = Runtime.Input;
+        Pointer.Track();
         if (input.PointerDown || input.PointerDelta != Vector2.Zero)
         {
             Cursor.IsShown = false;

@@ -19,7 +19,10 @@ public static partial class TicTacToeScreenBuilder
         frame.Rect.Place(Alignment.Center, centre, new Vector2(frameSide, frameSide));
         frame.RaycastTarget = false;
 
-        UiRect board = UiFactory.Rect("Board", frame.Node).Place(Alignment.Center, Vector2.Zero, new Vector2(b, b));
+        // The board catches the pointer itself, so a dialog or list over it takes the taps meant for them.
+        Image boardHit = UiFactory.Image("Board", frame.Node, Rgba.Clear);
+        boardHit.Rect.Place(Alignment.Center, Vector2.Zero, new Vector2(b, b));
+        UiRect board = boardHit.Rect;
         ui._rectBoard = board;
 
         UiRect tiles = UiFactory.Rect("Tiles", board.Node);

@@ -20,11 +20,51 @@ internal sealed class TicTacToeScreenApp : IDisposable
 
     public Runtime Runtime => App.Runtime;
 
-    public static TicTacToeScreenApp Boot(int seed = 1, Action<Runtime>? before = null)
+    /// <summary>Boots into the game's chooser; <paramref name="ads"/> is the ad back-end, none unless given.</summary>
+    public static TicTacToeScreenApp Boot(int seed = 1, IAd? ads = null, Action<Runtime>? before = null)
     {
-        var app = TestApp.Boot(seed, options: new RunOptions { Scene = TicTacToeDevScene.Name });
-        before?.Invoke(app.Runtime);
-        return new TicTacToeScreenApp(app);
+        AdMgr.BackendFactory = ads == null ? null : () => ads;
+        try
+        {
+            var app = TestApp.Boot(seed, options: new RunOptions { Scene = TicTacToeDevScene.Name });
+            before?.Invoke(app.Runtime);
+            return new TicTacToeScreenApp(app);
+        }
+        finally
+        {
+            AdMgr.BackendFactory = null;
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="done"/> holds; returns the frames it took, or fails after <paramref name="seconds"/>.</summary>
+    public int Until(Func<bool> done, double seconds = 5)
+    {
+        int limit = (int)(seconds * 60);
+        for (int frames = 0; frames <= limit; frames++)
+        {
+            if (done())
+            {
+                return frames;
+            }
+            App.Frames(1);
+        }
+        throw new Xunit.Sdk.XunitException($"Not reached within {seconds} s.");
+    }
+
+    /// <summary>Marks on the board now.</summary>
+    public int Marks => Screen._dicBoardCells.Count;
+
+    public GameAdd_TicTacToeAI? ComputerGame => Game.InputType as GameAdd_TicTacToeAI;
+
+    public string? Toast => Screen.Dialogs.ToastShown;
+
+    public string Dialog => Screen.Dialogs.TopDialogName;
+
+    /// <summary>Presses a mode button and waits until the play area takes input.</summary>
+    public void StartMode(string button)
+    {
+        Press(button);
+        Until(() => Screen._canvasPlay!.Interactable, 2);
     }
 
     public GameAdd_TicTacToeUI Screen => LoadedScenes.Find<GameAdd_TicTacToeUI>(Runtime) ?? throw new InvalidOperationException("No tic-tac-toe screen.");
