@@ -79,10 +79,10 @@ public sealed partial class GameAdd_TicTacToeUI
         }
         if (_parLineEnd != null)
         {
-            // Whole-number shares of 15 and 30 by the winning length, three canvas units each.
+            // Whole-number shares of 15 and 30 by the winning length, six canvas units each.
             int v = (int)kind;
-            _parLineEnd.SizeMin = 3f * (15 / v);
-            _parLineEnd.SizeMax = 3f * (30 / v);
+            _parLineEnd.SizeMin = 6f * (15 / v);
+            _parLineEnd.SizeMax = 6f * (30 / v);
         }
     }
 
@@ -325,9 +325,14 @@ public sealed partial class GameAdd_TicTacToeUI
         }
         int serial = _gameSerial;
         StrikeLine line = StrikeLine.Over(cells, Geometry);
-        Rgba color = mark == TurnPlay.O ? color_O : color_X;
+        Rgba markColor = mark == TurnPlay.O ? color_O : color_X;
+        // Lighter than the marks it crosses, so the line reads over them.
+        Rgba color = Stage.Art.Palette.Lighten(markColor, 0.6f);
+        ShowStatus(ResultCaption(text), markColor);
+        ShowWinnerBadge(text);
         _imgLineDraw.FillAmount = 0f;
-        _imgLineDraw.Color = color;
+        _imgLineDraw.Color = color.WithAlpha(0.85f);
+        _imgLineDraw.CornerRadius = line.Width / 2f;
         _rectLineDraw.Place(Alignment.Center, line.Start, new Vector2(line.Width, line.Length));
         _rectLineDraw.Pivot = new Vector2(0.5f, 0f);
         _rectLineDraw.Node.LocalRotation = line.Rotation;
@@ -376,6 +381,15 @@ public sealed partial class GameAdd_TicTacToeUI
             StartRoutine(EndAfter(0.5f, serial, text));
         });
     }
+
+    private static string ResultCaption(string text) => text switch
+    {
+        GameTexts.YouWin => "YOU WIN!",
+        GameTexts.YouLose => "YOU LOSE",
+        GameTexts.Player1Win => "PLAYER 1 WINS!",
+        GameTexts.Player2Win => "PLAYER 2 WINS!",
+        _ => text.ToUpperInvariant(),
+    };
 
     private System.Collections.IEnumerator EndAfter(float seconds, int serial, string text)
     {

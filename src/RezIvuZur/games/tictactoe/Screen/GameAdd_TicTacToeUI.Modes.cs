@@ -20,7 +20,7 @@ public sealed partial class GameAdd_TicTacToeUI
     private void OnClickMode(TypePlay mode, bool campaign)
     {
         OnStopCountTime();
-        _dropDifficulty?.Node.SetActive(mode == TypePlay.AI);
+        _dropDifficulty?.Node.SetActive(mode == TypePlay.AI && !campaign);
         Dialogs.ClickSound();
         Action start = () =>
         {
@@ -119,12 +119,8 @@ public sealed partial class GameAdd_TicTacToeUI
         SetModeCaption(mode, level);
         _btnHint?.Node.SetActive(mode == TypePlay.AI);
         PlaceUndo(mode);
-        if (_dropDifficulty != null)
-        {
-            _dropDifficulty.Node.SetActive(mode == TypePlay.AI);
-            // A campaign level is played at its own difficulty: shown, not changed.
-            _dropDifficulty.Interactable = level == null;
-        }
+        // A campaign level is played at its own difficulty, which its caption names instead.
+        _dropDifficulty?.Node.SetActive(mode == TypePlay.AI && level == null);
         Cursor.Reset(n);
         Game.OnStart(mode, kind, level, this);
         Track(mode, kind, level);
@@ -242,6 +238,11 @@ public sealed partial class GameAdd_TicTacToeUI
         {
             result = EndResult.WinReplay;
         }
+        if (draw)
+        {
+            ShowStatus(GameTexts.Draw);
+            ShowWinnerBadge("");
+        }
         Dialogs.ShowEnd(result, text.Length == 0 ? GameTexts.Draw : text);
     }
 
@@ -323,9 +324,10 @@ public sealed partial class GameAdd_TicTacToeUI
         {
             return;
         }
+        _txtMode.Node.SetActive(mode != TypePlay.AI || level != null);
         _txtMode.Content = level != null
-            ? $"LEVEL {_numberCampaignPlay}" + (level.IsTimed ? "  ·  TIMED" : "")
-            : mode == TypePlay.AI ? "VS COMPUTER" : "TWO PLAYERS";
+            ? $"LEVEL {_numberCampaignPlay}  ·  {level.Difficulty.ToString().ToUpperInvariant()}" + (level.IsTimed ? "  ·  TIMED" : "")
+            : "TWO PLAYERS";
     }
 
     /// <summary>Undo sits in the middle when it is the only button at the bottom.</summary>

@@ -46,7 +46,39 @@ public sealed partial class GameAdd_TicTacToeUI
     {
         SetTurn(_badgePlayer_1, _txtPlayer_Turn_1, side < 0);
         SetTurn(_badgePlayer_2, _txtPlayer_Turn_2, side > 0);
+        bool twoPlayers = _curentTypePlay == TypePlay.Player;
+        string status = side switch
+        {
+            < 0 => twoPlayers ? "PLAYER 1'S TURN" : "YOUR TURN",
+            > 0 => twoPlayers ? "PLAYER 2'S TURN" : "AI IS THINKING…",
+            _ => "",
+        };
+        ShowStatus(status, side < 0 ? _txtPlayer_Name_1?.Color : _txtPlayer_Name_2?.Color);
     }
+
+    /// <summary>The game is over: the winner's badge at full strength, no turn captions.</summary>
+    private void ShowWinnerBadge(string text)
+    {
+        bool firstWon = text is GameTexts.YouWin or GameTexts.Player1Win;
+        bool secondWon = text is GameTexts.YouLose or GameTexts.Player2Win;
+        SetTurn(_badgePlayer_1, _txtPlayer_Turn_1, firstWon);
+        SetTurn(_badgePlayer_2, _txtPlayer_Turn_2, secondWon);
+        _txtPlayer_Turn_1?.Node.SetActive(false);
+        _txtPlayer_Turn_2?.Node.SetActive(false);
+    }
+
+    /// <summary>The line under the badges: whose turn it is, or how the game ended.</summary>
+    private void ShowStatus(string text, Rgba? color = null)
+    {
+        if (_txtStatus != null)
+        {
+            _txtStatus.Content = text;
+            _txtStatus.Color = color ?? Stage.Art.Palette.Text;
+        }
+    }
+
+    /// <summary>The status line as shown.</summary>
+    public string StatusShown => _txtStatus?.Content ?? "";
 
     private static void SetTurn(CanvasGroup? badge, Text? caption, bool toMove)
     {

@@ -43,6 +43,9 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     public Node? _objTime;
     public Text? _txtTime;
     public Text? _txtMode;
+
+    /// <summary>Whose turn it is, in words, under the badges.</summary>
+    public Text? _txtStatus;
     public Image? _iconPlayer_1;
     public Image? _iconPlayer_2;
     public Text? _txtPlayer_Name_1;

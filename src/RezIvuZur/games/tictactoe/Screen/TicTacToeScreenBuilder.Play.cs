@@ -29,12 +29,16 @@ public static partial class TicTacToeScreenBuilder
         Button settings = UiParts.IconButton("BtnSetting", play.Node, Icon.Settings);
         settings.Rect.Place(Alignment.TopRight, -40f, -40f, 120f, 120f);
         ui._btnSetting = settings;
-        ui._txtMode = UiParts.Label("Mode", play.Node, "VS COMPUTER", 40f, TicTacToeLook.Accent, Alignment.TopCenter, new Vector2(0f, -70f), new Vector2(520f, 60f));
+        ui._txtMode = UiParts.Label("Mode", play.Node, "TWO PLAYERS", 38f, TicTacToeLook.Accent, Alignment.TopCenter, new Vector2(0f, -72f), new Vector2(430f, 56f));
+        ui._txtMode.HorizontalOverflow = HorizontalOverflow.Wrap;
+        ui._txtMode.BestFit = true;
+        ui._txtMode.MinFontSize = 24f;
 
         BuildBadges(play.Node, ui);
+        ui._txtStatus = UiParts.Label("Status", play.Node, "", 52f, Palette.Text, Alignment.TopCenter, new Vector2(0f, -420f), new Vector2(900f, 70f));
 
         GameAdd_TicTacToe_DropDown difficulty = BuildDropdown(play.Node);
-        difficulty.Rect.Place(Alignment.TopCenter, 0f, -400f, 400f, 84f);
+        difficulty.Rect.Place(Alignment.TopCenter, 0f, -58f, 400f, 84f);
         ui._dropDifficulty = difficulty;
 
         BuildBoard(play.Node, ui);

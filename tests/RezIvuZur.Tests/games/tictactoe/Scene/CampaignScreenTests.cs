@@ -15,7 +15,7 @@ public sealed class CampaignScreenTests
         Assert.Equal("Level 1 of 50", app.Screen._txtCampaignLevel!.Content);
         app.StartMode("BtnCampaign");
         Assert.Equal(1, app.Screen._numberCampaignPlay);
-        Assert.Equal("LEVEL 1", app.Screen._txtMode!.Content);
+        Assert.Equal("LEVEL 1  ·  EASY", app.Screen._txtMode!.Content);
         GameAdd_TicTacToeAI game = app.ComputerGame!;
         Assert.Equal((TurnPlay.X, TurnPlay.O), (game._turnPlayAI, game.turnPlay));
 
@@ -25,7 +25,7 @@ public sealed class CampaignScreenTests
         app.Press("EndNext");
         app.Frames(2);
         Assert.Equal(2, app.Screen._numberCampaignPlay);
-        Assert.Equal("LEVEL 2", app.Screen._txtMode!.Content);
+        Assert.Equal("LEVEL 2  ·  EASY", app.Screen._txtMode!.Content);
         Assert.Equal(2, app.ComputerGame!.configGame!.numberLevel);
     }
 
@@ -70,9 +70,10 @@ public sealed class CampaignScreenTests
         Assert.Equal(TypeBoard.Line_6, app.Screen._scrollTypeBoard._boardGameType);
         Assert.Equal(11, app.ComputerGame._core!._boarSize);
         Assert.Equal(121, app.Screen._board!._lstTiles.Count(t => t.ActiveSelf));
-        // The level's difficulty is shown in the drop-down and cannot be changed there.
-        Assert.Equal("Medium", app.Screen._dropDifficulty!.Caption!.Content);
-        Assert.False(app.Screen._dropDifficulty.Interactable);
+        // The level is played at its own difficulty: named in the caption, and the drop-down set to it.
+        Assert.Equal("LEVEL 33  ·  MEDIUM  ·  TIMED", app.Screen._txtMode!.Content);
+        Assert.False(app.Screen._dropDifficulty!.Node.ActiveSelf);
+        Assert.Equal("Medium", app.Screen._dropDifficulty.Caption!.Content);
         Assert.Equal(2, GlobalVariable.maxDepth);
         Assert.Equal(app.ComputerGame.configGame.xpoint.Count + app.ComputerGame.configGame.ypoint.Count, app.Marks);
     }

@@ -18,6 +18,7 @@ public sealed class PlayScreenTests
         app.Press("BtnLeft");
         app.StartMode("BtnPlayer");
         Assert.Equal("TWO PLAYERS", app.Screen._txtMode!.Content);
+        Assert.Equal("PLAYER 1'S TURN", app.Screen.StatusShown);
         Assert.Equal(("Player 1", "Player 2"), (app.Screen._txtPlayer_Name_1!.Content, app.Screen._txtPlayer_Name_2!.Content));
         Assert.False(app.Screen._btnHint!.Node.ActiveSelf);
         foreach ((int x, int y) in DrawnGame)
@@ -26,6 +27,7 @@ public sealed class PlayScreenTests
         }
         Assert.Equal(9, app.Marks);
         app.Until(() => app.Dialog == GameDialogs.EndDialogName, 1);
+        Assert.Equal(GameTexts.Draw, app.Screen.StatusShown);
         Assert.False(app.Screen._canvasPlay!.Interactable);
 
         app.Press("EndReplay");
