@@ -45,7 +45,13 @@ public sealed class MiniGameButton : Behaviour
             }
             if (_imgBadge != null)
             {
-                _imgBadge.Color = Palette.AccentOf(value.Replace(" ", "", StringComparison.Ordinal));
+                Rgba accent = Palette.AccentOf(value.Replace(" ", "", StringComparison.Ordinal));
+                _imgBadge.Color = accent;
+                if (_imgIcon != null)
+                {
+                    // White reads poorly on the lightest accents; those get a dark icon.
+                    _imgIcon.Color = Palette.Contrast(Palette.TextOnAccent, accent) >= 1.9f ? Palette.TextOnAccent : Palette.Background;
+                }
             }
             if (_btnMiniGame != null && !_connected)
             {

@@ -4,17 +4,19 @@ using Stage.Core;
 using Stage.UI;
 
 /// <summary>
-/// The end dialog: the result picture over the top edge of the card, three stars, the score (or a picture)
-/// and, where the buttons will grow, the big result caption first.
+/// The end dialog: the result picture on a badge over the top edge of the card, three stars, the result
+/// line, the score (or a picture) and, where the buttons will grow, the big result caption first.
 /// </summary>
 public static class DialogEndLook
 {
-    private const float PanelHeight = 900f;
+    private const float BadgeSize = 300f;
+    private const float ActionHeight = 150f;
 
     public static void Build(Node root)
     {
         CanvasGroup input = DialogLook.Root(root);
-        Node panel = DialogLook.Panel(root, PanelHeight, y: -40f);
+        Node panel = DialogLook.ColumnPanel(root, spacing: 24f);
+        panel.GetBehaviour<VerticalLayout>()!.Padding = new Padding(56f, 56f, BadgeSize / 2f + 30f, 56f);
         var dialog = new DialogEnd
         {
             inputGroup = input,
@@ -28,28 +30,32 @@ public static class DialogEndLook
         Image halo = UiFactory.Image("Halo", panel, Palette.Primary.WithAlpha(0.4f), Sprites.Glow);
         halo.Rect.Place(Alignment.TopCenter, 0f, 280f, 560f, 560f);
         halo.RaycastTarget = false;
+        DialogLook.Apart(halo.Node);
         Image badge = UiFactory.Image("Badge", panel, Palette.Primary, Sprites.Circle);
-        badge.Rect.Place(Alignment.TopCenter, 0f, 150f, 300f, 300f);
+        badge.Rect.Place(Alignment.TopCenter, 0f, BadgeSize / 2f, BadgeSize, BadgeSize);
+        DialogLook.Apart(badge.Node);
         dialog._img_IconTop = UiFactory.Image("_img_IconTop", badge.Node, Palette.TextOnAccent, ShellArt.Trophy);
         dialog._img_IconTop.Rect.Place(Alignment.Center, 0f, 0f, 240f, 240f);
 
-        Stars(panel, "Star Slots", Palette.Stroke);
-        dialog._tranStar = Stars(panel, "_tranStar", Palette.Warning);
+        UiRect stars = DialogLook.Item(UiFactory.Rect("Stars", panel), 170f);
+        Stars(stars.Node, "Star Slots", Palette.Stroke);
+        dialog._tranStar = Stars(stars.Node, "_tranStar", Palette.Warning);
 
+        Text result = DialogLook.Item(UiFactory.Text("Result", panel, "", 56f, Palette.Text), 80f);
         dialog._containMiddle = Middle(panel);
 
-        Text caption = UiFactory.Text("_floatingTxt", panel, "YOU WIN", 104f, Palette.Text);
-        caption.Rect.Place(Alignment.BottomCenter, 0f, 64f + DialogLook.ButtonHeight / 2f, 760f, 150f);
-        caption.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        UiRect actions = DialogLook.Item(UiFactory.Rect("Actions", panel), ActionHeight);
+        Text caption = UiFactory.Text("_floatingTxt", actions.Node, "YOU WIN", 104f, Palette.Text);
+        caption.Rect.Place(Alignment.Center, 0f, 0f, 760f, ActionHeight);
         caption.BestFit = true;
         caption.MinFontSize = 60f;
         caption.HorizontalOverflow = HorizontalOverflow.Overflow;
         dialog._floatingTxt = caption;
         dialog._rectFloating = caption.Rect;
+        result.Node.AddBehaviour<ResultLine>().Caption = caption;
 
-        UiRect buttons = UiFactory.Rect("_rectEnd", panel);
-        buttons.Place(Alignment.BottomCenter, 0f, 64f + DialogLook.ButtonHeight / 2f, DialogLook.PanelWidth - 112f, DialogLook.ButtonHeight);
-        buttons.Pivot = new Vector2(0.5f, 0.5f);
+        UiRect buttons = UiFactory.Rect("_rectEnd", actions.Node);
+        buttons.Place(Alignment.Center, 0f, 0f, DialogLook.PanelWidth - 112f, DialogLook.ButtonHeight);
         HorizontalLayout line = buttons.Node.AddBehaviour<HorizontalLayout>();
         (line.Spacing, line.ControlChildWidth, line.ForceExpandWidth, line.ControlChildHeight, line.ForceExpandHeight) = (28f, true, true, true, true);
         (dialog._btn_Home, _) = DialogLook.Round(buttons.Node, "_btn_Home", Sprites.Of(Icon.Home), Palette.CardRaised, DialogLook.ButtonHeight);
@@ -66,10 +72,9 @@ public static class DialogEndLook
     }
 
     /// <summary>Three stars in an arc, the middle one larger and higher.</summary>
-    private static Node Stars(Node panel, string name, Rgba color)
+    private static Node Stars(Node parent, string name, Rgba color)
     {
-        UiRect row = UiFactory.Rect(name, panel);
-        row.Place(Alignment.TopCenter, 0f, -180f, 520f, 170f);
+        UiRect row = UiFactory.Rect(name, parent);
         (float x, float y, float size)[] places = [(-170f, -12f, 130f), (0f, 14f, 164f), (170f, -12f, 130f)];
         for (int i = 0; i < places.Length; i++)
         {
@@ -81,13 +86,14 @@ public static class DialogEndLook
         return row.Node;
     }
 
-    /// <summary>The score frame (score and best side by side) with the picture slot inside it.</summary>
+    /// <summary>The score frame (score and best side by side) with the picture slot inside it; it takes no room while empty.</summary>
     private static EndMiddleTextOrImage Middle(Node panel)
     {
         UiRect slot = UiFactory.Rect("_containMiddle", panel);
-        slot.Place(Alignment.TopCenter, 0f, -380f, 640f, 200f);
+        VerticalLayout centre = slot.Node.AddBehaviour<VerticalLayout>();
+        centre.ChildAlignment = Alignment.TopCenter;
         Image frame = UiFactory.Image("_imgPopUpImg", slot.Node, Palette.Surface, Sprites.Rounded);
-        frame.Rect.Stretch();
+        frame.Rect.SizeDelta = new Vector2(640f, 200f);
         frame.RaycastTarget = false;
 
         UiRect scores = UiFactory.Rect("_objScoreAndBest", frame.Node);
@@ -128,5 +134,22 @@ public static class DialogEndLook
         value.MinFontSize = 36f;
         value.HorizontalOverflow = HorizontalOverflow.Overflow;
         return value;
+    }
+
+    /// <summary>Keeps the result in words once the big caption has made way for the buttons: it fades in as the caption shrinks.</summary>
+    private sealed class ResultLine : Behaviour
+    {
+        public Text? Caption;
+
+        protected override void LateUpdate()
+        {
+            if (Caption == null || Node.GetBehaviour<Text>() is not { } line)
+            {
+                return;
+            }
+            line.Content = Caption.Content;
+            float gone = 1f - Math.Clamp(Caption.Node.LocalScale.X, 0f, 1f);
+            line.Color = line.Color with { A = gone };
+        }
     }
 }

@@ -24,7 +24,7 @@ public static class DialogExitLook
         centre.ChildAlignment = Alignment.TopCenter;
         well.Node.AddBehaviour<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         well.Place(Alignment.Center, 0f, 0f, 0f, 0f);
-        Image room = UiFactory.Image("_mrectMiddle", well.Node, Palette.BackgroundDeep, Sprites.RoundedSmall);
+        Image room = UiFactory.Image("_mrectMiddle", well.Node, Palette.Surface, Sprites.RoundedSmall);
         room.Rect.SizeDelta = new System.Numerics.Vector2(300f, 250f);
         room.RaycastTarget = false;
         dialog._mrectMiddle = room.Rect;

@@ -17,14 +17,14 @@ public static class FloatingTextLook
         group.BlocksRaycasts = false;
         group.Interactable = false;
 
-        Image pill = UiFactory.Image("Pill", root, Palette.CardRaised.WithAlpha(0.96f), null, 44f);
+        Image pill = UiFactory.Image("Pill", root, Palette.BackgroundDeep.WithAlpha(0.94f), null, 44f);
         pill.Rect.Place(Alignment.Center, 0f, -420f, 200f, 88f);
         pill.RaycastTarget = false;
         HorizontalLayout line = pill.Node.AddBehaviour<HorizontalLayout>();
         (line.Padding, line.ChildAlignment, line.ControlChildWidth, line.ControlChildHeight) = (new Padding(44f, 44f, 18f, 18f), Alignment.Center, true, true);
         ContentSizeFitter fit = pill.Node.AddBehaviour<ContentSizeFitter>();
         (fit.HorizontalFit, fit.VerticalFit) = (FitMode.PreferredSize, FitMode.PreferredSize);
-        Text message = UiFactory.Text("_txt_MessageShow", pill.Node, "", 38f, Palette.Text);
+        Text message = UiFactory.Text("_txt_MessageShow", pill.Node, "", 34f, Palette.Text);
         message.HorizontalOverflow = HorizontalOverflow.Overflow;
 
         var toast = new DialogFloatingText

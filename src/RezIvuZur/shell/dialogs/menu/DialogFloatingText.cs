@@ -59,16 +59,13 @@ public sealed class DialogFloatingText : Behaviour
         // Toasts run on real time, so that they also go away while a game is paused.
         if (_canvasGroup != null)
         {
-            _canvasGroup.FadeTo(0f, timePlay).SetRealTime().OnComplete(() => Node.SetActive(false));
+            _canvasGroup.FadeTo(0f, timePlay).SetEase(Ease.InCubic).SetRealTime().OnComplete(() => Node.SetActive(false));
         }
         else
         {
             Tweens.Delay(timePlay, () => Node.SetActive(false)).SetRealTime().SetOwner(Node);
         }
     }
-
-    /// <summary>The seconds a toast lasts: the given time, or the default when none is given.</summary>
-    public float DurationFor(float timePlay) => timePlay <= 0f ? _timeAnim : timePlay;
 
     protected override void OnDisable()
     {
