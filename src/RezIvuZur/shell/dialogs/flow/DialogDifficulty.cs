@@ -44,7 +44,7 @@ public sealed class DialogDifficulty : BaseDialog
     public Action? callBackDoneSelect;
 
     /// <summary>The tint each difficulty's sprites are drawn in (easy, medium, hard).</summary>
-    public Stage.Core.Rgba[] _tints = [Stage.Core.Rgba.White, Stage.Core.Rgba.White, Stage.Core.Rgba.White];
+    public Rgba[] _tints = [Rgba.White, Rgba.White, Rgba.White];
 
     protected override void Awake()
     {
@@ -70,7 +70,7 @@ public sealed class DialogDifficulty : BaseDialog
             2 => ("Hard", _blurHardTxt, _circleHard, _blurHard, _blurLineHard, 2),
             _ => ("EASY", _blurEasyTxt, _circleEasy, _blurEasy, _blurLineEasy, 0),
         };
-        Stage.Core.Rgba color = _tints[tint];
+        Rgba color = _tints[tint];
         if (_txtDifficulty != null)
         {
             _txtDifficulty.Content = caption;
@@ -91,7 +91,7 @@ public sealed class DialogDifficulty : BaseDialog
         }
     }
 
-    private static void Paint(Image? image, Sprite? sprite, Stage.Core.Rgba color)
+    private static void Paint(Image? image, Sprite? sprite, Rgba color)
     {
         if (image == null)
         {

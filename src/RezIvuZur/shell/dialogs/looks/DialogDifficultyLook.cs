@@ -14,9 +14,15 @@ public static class DialogDifficultyLook
         {
             inputGroup = input,
             baseDialogAnimation = panel.AddBehaviour<BaseDialogAnimation>(),
-            _blurEasyTxt = Sprites.Glow, _blurMediumTxt = Sprites.Glow, _blurHardTxt = Sprites.Glow,
-            _blurEasy = Sprites.Glow, _blurMedium = Sprites.Glow, _blurHard = Sprites.Glow,
-            _circleEasy = Sprites.Circle, _circleMedium = Sprites.Circle, _circleHard = Sprites.Circle,
+            _blurEasyTxt = Sprites.Glow,
+            _blurMediumTxt = Sprites.Glow,
+            _blurHardTxt = Sprites.Glow,
+            _blurEasy = Sprites.Glow,
+            _blurMedium = Sprites.Glow,
+            _blurHard = Sprites.Glow,
+            _circleEasy = Sprites.Circle,
+            _circleMedium = Sprites.Circle,
+            _circleHard = Sprites.Circle,
             _tints = [Palette.Success, Palette.Warning, Palette.Danger],
         };
         DialogLook.Title(panel, "Difficulty");

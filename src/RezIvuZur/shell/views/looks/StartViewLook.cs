@@ -34,6 +34,7 @@ public static class StartViewLook
         title.BestFit = true;
         title.MinFontSize = 60f;
         Image accent = UiFactory.Image("Accent", safe.Node, Palette.Primary, null, 6f);
+        accent.RaycastTarget = false;
         accent.Rect.Place(Alignment.TopLeft, HubLayout.SideMargin + 4f, -206f, 120f, 12f);
         Text count = UiFactory.Text("Game Count", safe.Node, "", 38f, Palette.TextMuted, Alignment.MiddleLeft);
         count.Rect.StretchWidth(1f, -222f, 56f, HubLayout.SideMargin + 4f, 240f);
@@ -87,11 +88,13 @@ public static class StartViewLook
     {
         var holder = new Node("Empty State", parent);
         holder.Rect().Place(Alignment.Center, 0f, -80f, 900f, 620f);
-        DialogLook.Card(holder, Palette.Card);
+        DialogLook.Card(holder, Palette.Card).RaycastTarget = false;
         Image badge = UiFactory.Image("Badge", holder, Palette.Primary, Sprites.Circle);
         badge.Rect.Place(Alignment.TopCenter, 0f, -70f, 200f, 200f);
+        badge.RaycastTarget = false;
         Image icon = UiFactory.Image("Icon", badge.Node, Palette.TextOnAccent, GameIcons.Of("tictactoe"));
         icon.Rect.Place(Alignment.Center, 0f, 0f, 140f, 140f);
+        icon.RaycastTarget = false;
         Text line = UiFactory.Text("Heading", holder, "The games are warming up", 54f, Palette.Text);
         line.Rect.StretchWidth(1f, -320f, 80f, 40f, 40f);
         line.BestFit = true;
