@@ -6,5 +6,6 @@ public static class HubLayout
     public const float TileHeight = 284f;
     public const float Gap = 30f;
     public const float HeaderHeight = 300f;
-    public const float SideMargin = (1080f - Columns * TileWidth - (Columns - 1) * Gap) / 2f;
+    public const float ColumnWidth = 1080f;
+    public const float SideMargin = (ColumnWidth - Columns * TileWidth - (Columns - 1) * Gap) / 2f;
 }

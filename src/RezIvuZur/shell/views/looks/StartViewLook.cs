@@ -25,8 +25,11 @@ public static class StartViewLook
         light2.Rect.Place(Alignment.BottomRight, 500f, -500f, 1400f, 1400f);
         light2.RaycastTarget = false;
 
-        UiRect safe = UiFactory.Rect("SafeArea", root);
-        safe.Node.AddBehaviour<MySafeArea>();
+        UiRect area = UiFactory.Rect("SafeArea", root);
+        area.Node.AddBehaviour<MySafeArea>();
+        // On screens wider than the reference the hub keeps to a centred column of the reference width.
+        UiRect safe = UiFactory.Rect("Column", area.Node);
+        (safe.AnchorMin, safe.AnchorMax, safe.SizeDelta) = (new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(HubLayout.ColumnWidth, 0f));
 
         Text title = UiFactory.Text("Title", safe.Node, LoadingOverlayLook.TitleText, 100f, Palette.Text, Alignment.MiddleLeft);
         title.Rect.StretchWidth(1f, -70f, 130f, HubLayout.SideMargin, 240f);
