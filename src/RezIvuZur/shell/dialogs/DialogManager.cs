@@ -160,7 +160,16 @@ public sealed class DialogManager : SingletonComponent<DialogManager>
         BaseDialog dialog = OnGetDialog(index);
         dialog.Node.SetAsLastSibling();
         dialog.Node.SetActive(true);
-        dialog.OnSetup(param);
+        try
+        {
+            dialog.OnSetup(param);
+        }
+        catch
+        {
+            // A dialog that cannot be set up must not stay open, unseen, over the screen.
+            dialog.Node.SetActive(false);
+            throw;
+        }
         dialogShows.Remove(dialog);
         dialogShows.Add(dialog);
         return dialog;

@@ -70,6 +70,8 @@ public sealed class MiniGameButton : Behaviour
             if (_imgIcon != null)
             {
                 _imgIcon.Sprite = value;
+                // Without a picture the image would draw a plain square.
+                _imgIcon.Enabled = value != null;
             }
         }
     }

@@ -60,14 +60,26 @@ public class DialogFrameworkTests
     }
 
     [Theory]
-    [InlineData(1200, 1600, 1f)]
-    [InlineData(1080, 2340, 0.5f)]
-    [InlineData(1080, 1920, 0.5f)]
-    public void The_dialog_canvas_matches_the_height_of_wide_screens_and_both_sides_of_tall_ones(int width, int height, float match)
+    [InlineData(1200, 1600, 1f, 1f)]
+    [InlineData(1080, 2340, 0.5f, 0f)]
+    [InlineData(1080, 1920, 0.5f, 0f)]
+    public void The_dialog_canvas_matches_the_height_of_wide_screens_and_both_sides_of_tall_ones(int width, int height, float dialogMatch, float viewMatch)
     {
         using TestApp app = TestApp.Boot(options: new RunOptions { Width = width, Height = height });
         app.Frames(2);
-        Assert.Equal(match, Dialogs.canvasScaler!.MatchWidthOrHeight);
+        Assert.Equal(dialogMatch, Dialogs.canvasScaler!.MatchWidthOrHeight);
+        // The views keep the full reference width on tall screens, so the hub's three columns always fit.
+        Assert.Equal(viewMatch, ViewMgr.Instance.anchorView!.GetBehaviour<Canvas>()!.MatchWidthOrHeight);
+    }
+
+    [Fact]
+    public void A_window_that_changes_shape_gets_the_matching_of_its_new_shape()
+    {
+        using TestApp app = TestApp.Boot();
+        app.Frames(2);
+        ((Stage.Hosting.HeadlessHost)app.Runtime.Host).Resize(1200, 1600);
+        app.Frames(1);
+        Assert.Equal(1f, Dialogs.canvasScaler!.MatchWidthOrHeight);
     }
 
     [Fact]

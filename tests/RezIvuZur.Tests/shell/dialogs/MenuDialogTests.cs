@@ -235,6 +235,9 @@ public class MenuDialogTests
         using TestApp app = Boot();
         ToHub(app);
         Assert.Throws<ArgumentException>(() => Dialogs.ShowDialog(DialogIndex.DialogSetting, null, null));
+        app.Frames(2);
+        Assert.False(Dialog<DialogSetting>(DialogIndex.DialogSetting).Node.ActiveSelf);
+        app.Press("_btnSetting");
     }
 
     private sealed class QuitProbe : Stage.Core.Behaviour
