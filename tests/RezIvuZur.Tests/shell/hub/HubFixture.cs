@@ -28,6 +28,9 @@ internal static class HubFixture
     /// <summary>The table of these ids, rows in the order given.</summary>
     public static string Table(params int[] ids) => string.Join('\n', new[] { Header }.Concat(ids.Select(id => Row(id)))) + "\n";
 
+    /// <summary>The table of all fourteen games in shuffled row order (also the developer table of the README).</summary>
+    public static string AllGames => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "shell", "hub", "AllGames.tsv"));
+
     /// <summary>Boots with <paramref name="table"/> as the mini-game table (the shipped one when null).</summary>
     public static TestApp Boot(string? table = null, RunOptions? options = null, FakeAd? ad = null, string? dataDir = null)
     {

@@ -31,7 +31,7 @@ public class HubTests
     [Fact]
     public void Fourteen_rows_give_fourteen_buttons_in_id_order_the_first_being_the_template_in_the_list()
     {
-        using TestApp app = Boot(Table(7, 2, 14, 1, 9, 4, 12, 3, 6, 11, 5, 13, 8, 10));
+        using TestApp app = Boot(AllGames);
         StartView hub = ToHub(app);
 
         Assert.Equal(Captions, hub.Buttons.Select(b => b.Caption));
