@@ -17,6 +17,7 @@ public static class SceneCatalog
         scenes.Register(ArtShowcase.SceneName, 900, ArtShowcase.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.BuildIndex, GalleryScene.Build);
         scenes.Register(DrawingShowcase.SceneName, 902, DrawingShowcase.Build);
+        scenes.Register(DialogTour.SceneName, DialogTour.BuildIndex, DialogTour.Build);
         scenes.Register(GameAdd_TicTacToe.TicTacToeDevScene.Name, GameAdd_TicTacToe.TicTacToeDevScene.BuildIndex, GameAdd_TicTacToe.TicTacToeDevScene.Build);
     }
 }

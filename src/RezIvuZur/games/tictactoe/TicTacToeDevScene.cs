@@ -1,33 +1,41 @@
-using KorvoBase.Base.DesignPattern;
 using Stage.Core;
 
 namespace GameAdd_TicTacToe;
 
 /// <summary>
-/// "--scene tictactoe": the tic-tac-toe game on its own, with the shell's managers it talks to (event bus,
-/// saved record, sound, ads) but without the start-up and the hub, for playing and screenshots.
+/// "--scene tictactoe": the whole program as it starts, going straight on from the hub into the
+/// tic-tac-toe game, for playing and screenshots.
 /// </summary>
 public static class TicTacToeDevScene
 {
     public const string Name = "tictactoe";
 
+    /// <summary>The hub button that opens the game.</summary>
+    public const string Caption = "Tic Tac Toe";
+
     /// <summary>Far from the game scenes' indices; the scene is only reached by name.</summary>
-    public const int BuildIndex = 903;
+    public const int BuildIndex = 904;
 
     public static void Build(Scene scene)
     {
-        if (Observer.Instance == null)
+        global::BootScene.Build(scene);
+        var opener = new Node("Open " + Caption);
+        opener.MarkPersistent();
+        opener.AddBehaviour<OpenFromHub>();
+    }
+
+    /// <summary>Presses the game's hub button once the hub has come on screen, then goes.</summary>
+    private sealed class OpenFromHub : Behaviour
+    {
+        protected override void Update()
         {
-            new Node(nameof(Observer)).AddBehaviour<Observer>();
+            if (!ViewMgr.Instance.IsView(ViewIndex.StartView) || ViewMgr.Instance.OnGetView(ViewIndex.StartView) is not StartView hub
+                || hub.baseViewAnimation?.canvasGroup?.Alpha < 1f)
+            {
+                return;
+            }
+            hub.PressGame(Caption);
+            Node.Destroy();
         }
-        var managers = new Node("Managers");
-        new Node(nameof(SoundMgr), managers).AddBehaviour<SoundMgr>();
-        DataAPIController data = new Node(nameof(DataAPIController), managers).AddBehaviour<DataAPIController>();
-        new Node(nameof(AdMgr), managers).AddBehaviour<AdMgr>();
-        new Node(nameof(BannerNetworkAds), managers).AddBehaviour<BannerNetworkAds>();
-        data.OnInit(null);
-        AdMgr.Instance.OnInit();
-        Runtime runtime = Runtime.Current ?? throw new InvalidOperationException("No runtime is running.");
-        runtime.Content.GetTemplate(TicTacToeScreenBuilder.TemplatePath).Instantiate();
     }
 }

@@ -219,24 +219,24 @@ public sealed partial class GameAdd_TicTacToeUI
             _canvasPlay.Interactable = false;
         }
         OnStopCountTime();
-        EndResult result;
+        DialogEndState result;
         if (draw)
         {
             Game.OnPlaySoundDraw();
-            result = EndResult.Draw;
+            result = DialogEndState.Draw;
         }
         else if (text == GameTexts.YouLose)
         {
-            result = EndResult.Lose;
+            result = DialogEndState.Lose;
         }
         else if (_numberCampaignPlay > 0)
         {
-            result = EndResult.WinNext;
+            result = DialogEndState.WinNext;
             _numberCampaignPlay = CampaignProgress.AfterWin(Runtime.Settings, Runtime.Random, _numberCampaignPlay);
         }
         else
         {
-            result = EndResult.WinReplay;
+            result = DialogEndState.WinReplay;
         }
         if (draw)
         {

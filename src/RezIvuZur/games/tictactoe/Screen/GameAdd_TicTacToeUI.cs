@@ -70,17 +70,12 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     public float ScreenLeft;
     public float ScreenRight;
 
-    private GameDialogs? _dialogs;
     private ScreenBoardInput? _boardInput;
 
     private ScreenBoardInput Pointer => _boardInput ??= new ScreenBoardInput(this);
 
     /// <summary>The shared dialogs and the toast the screen shows.</summary>
-    public GameDialogs Dialogs
-    {
-        get => _dialogs ??= GameDialogs.For(this);
-        set => _dialogs = value;
-    }
+    public GameDialogs Dialogs => GameDialogs.Shell;
 
     /// <summary>The pointer and keyboard on the board, as the turn controllers read them.</summary>
     public IBoardInput BoardInput => Pointer;

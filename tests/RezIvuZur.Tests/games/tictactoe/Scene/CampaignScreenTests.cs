@@ -22,8 +22,7 @@ public sealed class CampaignScreenTests
         app.Screen.OnEndLevel(GameTexts.YouWin, false);
         Assert.Equal(2, app.Runtime.Settings.GetInt(CampaignProgress.Key));
         Assert.Equal(GameDialogs.EndDialogName, app.Dialog);
-        app.Press("EndNext");
-        app.Frames(2);
+        app.PressWhenShown("_btn_Next");
         Assert.Equal(2, app.Screen._numberCampaignPlay);
         Assert.Equal("LEVEL 2  ·  EASY", app.Screen._txtMode!.Content);
         Assert.Equal(2, app.ComputerGame!.configGame!.numberLevel);
@@ -36,8 +35,7 @@ public sealed class CampaignScreenTests
         app.StartMode("BtnCampaign");
         app.Screen.OnEndLevel(GameTexts.YouLose, false);
         Assert.Equal(7, app.Runtime.Settings.GetInt(CampaignProgress.Key));
-        app.Press("EndReplay");
-        app.Frames(2);
+        app.PressWhenShown("_btn_Replay");
         Assert.Equal(7, app.ComputerGame!.configGame!.numberLevel);
     }
 
@@ -49,8 +47,7 @@ public sealed class CampaignScreenTests
         Assert.Equal(50, app.ComputerGame!.configGame!.numberLevel);
         app.Screen.OnEndLevel(GameTexts.YouWin, false);
         Assert.Equal(51, app.Runtime.Settings.GetInt(CampaignProgress.Key));
-        app.Press("EndNext");
-        app.Frames(2);
+        app.PressWhenShown("_btn_Next");
         Assert.InRange(app.ComputerGame!.configGame!.numberLevel, 20, 49);
 
         app.Press("BtnBack");

@@ -30,8 +30,7 @@ public sealed class PlayScreenTests
         Assert.Equal(GameTexts.Draw, app.Screen.StatusShown);
         Assert.False(app.Screen._canvasPlay!.Interactable);
 
-        app.Press("EndReplay");
-        app.Frames(2);
+        app.PressWhenShown("_btn_Replay");
         Assert.Equal("", app.Dialog);
         Assert.Equal(0, app.Marks);
         Assert.IsType<GameAdd_TicTacToePlayer>(app.Game.InputType);

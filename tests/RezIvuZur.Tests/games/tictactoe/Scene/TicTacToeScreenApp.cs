@@ -10,11 +10,7 @@ namespace RezIvuZur.Tests.Games.TicTacToe.Scene;
 /// <summary>The real program booted headless into the tic-tac-toe scene, with ways to reach the screen's parts.</summary>
 internal sealed class TicTacToeScreenApp : IDisposable
 {
-    private TicTacToeScreenApp(TestApp app)
-    {
-        App = app;
-        App.Frames(2);
-    }
+    private TicTacToeScreenApp(TestApp app) => App = app;
 
     public TestApp App { get; }
 
@@ -26,9 +22,11 @@ internal sealed class TicTacToeScreenApp : IDisposable
         AdMgr.BackendFactory = ads == null ? null : () => ads;
         try
         {
-            var app = TestApp.Boot(seed, options: new RunOptions { Scene = TicTacToeDevScene.Name });
+            var app = TestApp.Boot(seed, options: new RunOptions { Open = TicTacToeDevScene.Caption });
             before?.Invoke(app.Runtime);
-            return new TicTacToeScreenApp(app);
+            var screen = new TicTacToeScreenApp(app);
+            screen.Until(() => LoadedScenes.Find<GameAdd_TicTacToeUI>(app.Runtime) is { IsChooserOpen: true }, 10);
+            return screen;
         }
         finally
         {
@@ -59,6 +57,15 @@ internal sealed class TicTacToeScreenApp : IDisposable
     public string? Toast => Screen.Dialogs.ToastShown;
 
     public string Dialog => Screen.Dialogs.TopDialogName;
+
+    /// <summary>Waits until the end dialog's button <paramref name="name"/> can be pressed (after the result caption), then presses it and waits until the dialog has gone (its topic is posted then).</summary>
+    public void PressWhenShown(string name)
+    {
+        Until(() => DialogManager.Instance.OnGetDialog(DialogIndex.DialogEnd) is DialogEnd { _rectEnd: { } panel } && panel.Node.LocalScale.X >= 0.99f, 3);
+        Press(name);
+        Until(() => !DialogManager.Instance.OnGetDialog(DialogIndex.DialogEnd).Node.ActiveSelf, 2);
+        Frames(1);
+    }
 
     /// <summary>Presses a mode button and waits until the play area takes input.</summary>
     public void StartMode(string button)
