@@ -33,7 +33,7 @@ internal static class BannerStripLook
         Image badge = UiFactory.Image("Badge", card.Node, creative.Accent, Sprites.Circle);
         badge.Rect.Place(Alignment.MiddleLeft, 22f, 0f, 108f, 108f).WithPivot(new Vector2(0f, 0.5f));
         badge.RaycastTarget = false;
-        Image play = UiFactory.Image("Play", badge.Node, Palette.Text, Sprites.Of(Icon.Play));
+        Image play = UiFactory.Image("Play", badge.Node, creative.OnAccent, Sprites.Of(Icon.Play));
         play.Rect.Place(Alignment.Center, 5f, 0f, 58f, 58f);
         play.RaycastTarget = false;
 
@@ -53,6 +53,7 @@ internal static class BannerStripLook
         Button cta = UiFactory.Button(CallToActionName, card.Node, "Play");
         var ctaImage = (Image)cta.TargetGraphic!;
         ctaImage.Color = creative.Accent;
+        cta.Node.Find("Text")!.GetBehaviour<Text>()!.Color = creative.OnAccent;
         ctaImage.CornerRadius = 38f;
         cta.Rect.Place(Alignment.MiddleRight, -22f, 0f, 184f, 76f).WithPivot(new Vector2(1f, 0.5f));
         return (canvas.Node, cta);

@@ -36,9 +36,9 @@ internal static class MediumRectLook
         play.RaycastTarget = false;
 
         Image tag = UiFactory.Image("SponsoredTag", card.Node, Palette.BackgroundDeep.WithAlpha(0.6f), null, 8f);
-        Fraction(tag.Rect, 0.07f, 0.84f, 0.4f, 0.93f);
+        Fraction(tag.Rect, 0.06f, 0.84f, 0.42f, 0.93f);
         tag.RaycastTarget = false;
-        Text tagText = UiFactory.Text("Label", tag.Node, "Sponsored", 20f, Palette.Warning);
+        Text tagText = UiFactory.Text("Label", tag.Node, "Sponsored", 16f, Palette.Warning);
         tagText.BestFit = true;
         tagText.MinFontSize = 8f;
 
@@ -54,6 +54,10 @@ internal static class MediumRectLook
         Button cta = UiFactory.Button(CallToActionName, card.Node, "Play");
         var ctaImage = (Image)cta.TargetGraphic!;
         ctaImage.Color = creative.Accent;
+        Text ctaText = cta.Node.Find("Text")!.GetBehaviour<Text>()!;
+        ctaText.Color = creative.OnAccent;
+        ctaText.FontSize = 24f;
+        ctaText.MinFontSize = 8f;
         ctaImage.CornerRadius = 12f;
         Fraction(cta.Rect, 0.66f, 0.1f, 0.95f, 0.32f);
         return (canvas.Node, card.Rect, cta);

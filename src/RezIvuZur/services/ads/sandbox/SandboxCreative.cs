@@ -23,6 +23,9 @@ public sealed record SandboxCreative(string Title, string Line, Rgba Accent, str
         new("Hexa Puzzle", "Fit the hexagons and fill the shape.", Palette.HexaPuzzle, "Solve it"),
     ];
 
+    /// <summary>Text on the accent: white where it reads well, the darkest base colour on light accents.</summary>
+    public Rgba OnAccent => Palette.Contrast(Accent, Palette.TextOnAccent) >= 2.6f ? Palette.TextOnAccent : Palette.BackgroundDeep;
+
     /// <summary>One creative, drawn from the engine's random source.</summary>
     public static SandboxCreative Pick(GameRandom random) => All[random.Range(0, All.Count)];
 }

@@ -38,7 +38,7 @@ internal static class SponsoredCardLook
     {
         Canvas canvas = UiFactory.Canvas(CanvasName, SandboxAdLayer.FullScreenSortOrder, parent: parent);
         CanvasGroup fade = canvas.Node.AddBehaviour<CanvasGroup>();
-        Image scrim = UiFactory.Image("Scrim", canvas.Node, new Rgba(0.02f, 0.03f, 0.07f, 0.9f));
+        Image scrim = UiFactory.Image("Scrim", canvas.Node, new Rgba(0.02f, 0.03f, 0.07f, 0.86f));
         scrim.Rect.Stretch();
 
         Image shadow = UiFactory.Image("Shadow", canvas.Node, Palette.Shadow, Sprites.Shadow);
@@ -50,7 +50,7 @@ internal static class SponsoredCardLook
         Text title = UiFactory.Text("Title", card.Node, Title, 46f, Palette.TextMuted, Alignment.MiddleLeft);
         title.Rect.Place(Alignment.TopLeft, 52f, -52f, 500f, 70f).WithPivot(new Vector2(0f, 1f));
         Image tag = UiFactory.Image("AdTag", card.Node, Palette.Warning, null, 18f);
-        tag.Rect.Place(Alignment.TopLeft, 300f, -62f, 76f, 48f).WithPivot(new Vector2(0f, 1f));
+        tag.Rect.Place(Alignment.TopLeft, 318f, -62f, 76f, 48f).WithPivot(new Vector2(0f, 1f));
         tag.RaycastTarget = false;
         UiFactory.Text("Label", tag.Node, "AD", 28f, Palette.BackgroundDeep);
 
@@ -68,6 +68,7 @@ internal static class SponsoredCardLook
 
         Button cta = UiFactory.Button(CallToActionName, card.Node, creative.CallToAction);
         ((Image)cta.TargetGraphic!).Color = creative.Accent;
+        cta.Node.Find("Text")!.GetBehaviour<Text>()!.Color = creative.OnAccent;
         ((Image)cta.TargetGraphic!).CornerRadius = 60f;
         cta.Rect.Place(Alignment.BottomCenter, 0f, 64f, 620f, 120f);
 
@@ -126,9 +127,6 @@ internal static class SponsoredCardLook
         Image panel = UiFactory.Image("Artwork", card, creative.Accent, null, 40f);
         panel.Rect.Place(Alignment.TopCenter, 0f, -160f, 820f, 660f);
         panel.RaycastTarget = false;
-        Image shade = UiFactory.Image("Shade", panel.Node, Palette.Darken(creative.Accent, 0.35f).WithAlpha(0.55f), Sprites.GradientShade);
-        shade.Rect.Stretch();
-        shade.RaycastTarget = false;
         Image glow = UiFactory.Image("Glow", panel.Node, Rgba.White.WithAlpha(0.35f), Sprites.Glow);
         glow.Rect.Place(Alignment.Center, 0f, 30f, 620f, 620f);
         glow.RaycastTarget = false;
