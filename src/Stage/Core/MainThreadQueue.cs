@@ -11,12 +11,13 @@ namespace Stage.Core;
 public sealed class MainThreadQueue : EngineSystem
 {
     private readonly ConcurrentQueue<Action> _pending = new();
-    private readonly Runtime _runtime;
 
-    private MainThreadQueue(Runtime runtime) => _runtime = runtime;
+    private MainThreadQueue()
+    {
+    }
 
     /// <summary>The queue of <paramref name="runtime"/>; call it on the main thread once before handing it to other threads.</summary>
-    public static MainThreadQueue Of(Runtime runtime) => runtime.GetSystem<MainThreadQueue>() ?? runtime.AddSystem(new MainThreadQueue(runtime));
+    public static MainThreadQueue Of(Runtime runtime) => runtime.GetSystem<MainThreadQueue>() ?? runtime.AddSystem(new MainThreadQueue());
 
     /// <summary>Ahead of the UI, so that a result is in place before the frame's pointer events.</summary>
     public override int Order => -100;
@@ -43,7 +44,6 @@ public sealed class MainThreadQueue : EngineSystem
             }
             catch (Exception exception)
             {
-                _runtime.CountException();
                 Log.Exception(exception, "an action handed back to the main thread");
             }
         }
