@@ -39,12 +39,7 @@ public sealed class SandboxPanelAd
     /// <summary>True while the view is drawn.</summary>
     public bool IsOnScreen => _look.IsAlive() && _look!.ActiveSelf;
 
-    public bool IsWanted => _wanted;
-
     public bool IsDestroyed => _destroyed;
-
-    /// <summary>The view's node once loaded (for looking at it; tests and screenshots).</summary>
-    public Node? View => _look;
 
     /// <summary>Where the view is on screen, in pixels (origin bottom left).</summary>
     public PixelRect ScreenRect
