@@ -118,6 +118,33 @@ public class ServiceRunTests
         }
     }
 
+    [Fact]
+    public void Escape_closes_the_ad_on_screen_and_not_the_dialog_under_it()
+    {
+        using var app = TestApp.Boot(ads: AdsMode.Sandbox);
+        SandboxAdLayer sandbox = SandboxAdLayer.Of(app.Runtime);
+        app.Seconds(3);
+        Assert.True(sandbox.IsFullScreenShowing, "no app-open ad during the start-up wait");
+        app.Runtime.VirtualInput.KeyPress(Key.Escape);
+        app.Seconds(4);
+        Assert.Equal(GameConfig.NameSceneMenu, app.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal("", DialogManager.Instance.GetNameCurrentDialog());
+        Assert.True(((MediationAds)AdMgr.Instance._ad!).IsInterReady());
+
+        DialogManager.Instance.ShowDialog(DialogIndex.DialogSetting, new DialogSettingParam(), null);
+        app.Seconds(1);
+        int closed = 0;
+        AdMgr.Instance.OnInterstitialView(() => closed++);
+        app.Frames(2);
+        Assert.True(sandbox.IsFullScreenShowing);
+        app.Runtime.VirtualInput.KeyPress(Key.Escape);
+        app.Seconds(1);
+
+        Assert.Equal(1, closed);
+        Assert.False(sandbox.IsFullScreenShowing);
+        Assert.Equal("DialogSetting", DialogManager.Instance.GetNameCurrentDialog());
+    }
+
     [Theory]
     [InlineData(AdsMode.None)]
     [InlineData(AdsMode.Fail)]

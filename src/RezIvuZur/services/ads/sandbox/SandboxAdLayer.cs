@@ -56,6 +56,7 @@ public sealed class SandboxAdLayer : Behaviour
         var node = new Node(NodeName);
         node.MarkPersistent();
         _current = node.AddBehaviour<SandboxAdLayer>();
+        runtime.AddSystem(new BackKey(_current));
         return _current;
     }
 
@@ -107,13 +108,22 @@ public sealed class SandboxAdLayer : Behaviour
         action();
     }
 
-    protected override void Update()
+    /// <summary>
+    /// While a full-screen ad covers the screen the back key is the ad's: it closes the ad, and nothing below
+    /// (a dialog, the hub) hears it. Checked right after the input poll, before any behaviour's update.
+    /// </summary>
+    private sealed class BackKey(SandboxAdLayer layer) : EngineSystem
     {
-        // The back key belongs to the ad while one covers the screen.
-        if (IsFullScreenShowing && Runtime.Input.BackPressed)
+        public override int Order => -50;
+
+        public override void InputPolled()
         {
-            Runtime.Input.ConsumeKey(Key.Escape);
-            ShowingCard!.Close();
+            if (layer.IsDestroyed || !layer.IsFullScreenShowing || !layer.Runtime.Input.BackPressed)
+            {
+                return;
+            }
+            layer.Runtime.Input.ConsumeKey(Key.Escape);
+            layer.ShowingCard!.Close();
         }
     }
 

@@ -1,3 +1,5 @@
+using Stage.Diagnostics;
+
 namespace RezIvuZur.Services.Ads.Sandbox;
 
 /// <summary>
@@ -106,6 +108,7 @@ public sealed class SandboxFullScreenAd
             onClosed: countdownDone => Close(info, countdownDone),
             onClicked: () => Clicked?.Invoke(info));
         _layer.ShowingCard = card;
+        Log.Info($"Sandbox {info.FormatLabel} ad on screen.");
         Displayed?.Invoke(info);
         Paid?.Invoke(info);
     }
@@ -115,6 +118,7 @@ public sealed class SandboxFullScreenAd
         _state = State.Empty;
         _creative = null;
         _layer.ShowingCard = null;
+        Log.Info($"Sandbox {info.FormatLabel} ad closed{(countdownDone ? "" : " before its countdown ended")}.");
         if (Format == AdFormat.Rewarded && countdownDone)
         {
             RewardReceived?.Invoke(Reward, info);
