@@ -14,7 +14,7 @@ public static class TicTacToeDevScene
     public const string Caption = "Tic Tac Toe";
 
     /// <summary>Far from the game scenes' indices; the scene is only reached by name.</summary>
-    public const int BuildIndex = 904;
+    public const int BuildIndex = 910;
 
     public static void Build(Scene scene)
     {

@@ -130,11 +130,11 @@ public sealed partial class GameAdd_TicTacToeUI
     {
         if (level != null)
         {
-            TicTacToeAnalytics.Track("Mini_TicTacToe_Campaign", "Level", CampaignProgress.Stored(Runtime.Settings).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            TicTacToeAnalytics.Track(TicTacToeAnalytics.CampaignEvent, "Level", CampaignProgress.Stored(Runtime.Settings).ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         else
         {
-            TicTacToeAnalytics.Track("Mini_TicTacToe", "BoardType", kind.ToString(), "PlayType", mode.ToString());
+            TicTacToeAnalytics.Track(TicTacToeAnalytics.GameEvent, "BoardType", kind.ToString(), "PlayType", mode.ToString());
         }
     }
 

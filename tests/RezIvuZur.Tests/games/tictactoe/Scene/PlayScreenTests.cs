@@ -1,4 +1,5 @@
 using GameAdd_TicTacToe;
+using RezIvuZur.Services.Analytics.Desktop;
 using Stage.Input;
 
 namespace RezIvuZur.Tests.Games.TicTacToe.Scene;
@@ -38,6 +39,23 @@ public sealed class PlayScreenTests
         Assert.Equal("TWO PLAYERS", app.Screen._txtMode!.Content);
         app.TapCell(1, 1);
         Assert.Equal(1, app.Marks);
+    }
+
+    [Fact]
+    public void EachGameStartIsReportedToProductAnalyticsWithItsBoardAndMode()
+    {
+        using var app = TicTacToeScreenApp.Boot(seed: 2);
+        app.Press("BtnRight");
+        app.StartMode("BtnAI");
+        app.Press("BtnBack");
+        app.Seconds(0.5);
+        app.StartMode("BtnCampaign");
+
+        JournalEntry[] games = [.. AnalyticsJournal.Current.Recent.Where(e => e.Backend == ProductAnalyticsService.Backend && e.Event.StartsWith("Mini_TicTacToe", StringComparison.Ordinal))];
+        Assert.Equal(["Mini_TicTacToe", "Mini_TicTacToe_Campaign"], games.Select(e => e.Event));
+        Assert.Equal("Line_4", (string?)games[0].Parameters["BoardType"]);
+        Assert.Equal("AI", (string?)games[0].Parameters["PlayType"]);
+        Assert.Equal("1", (string?)games[1].Parameters["Level"]);
     }
 
     [Fact]
