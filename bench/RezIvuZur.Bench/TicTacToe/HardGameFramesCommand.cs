@@ -25,10 +25,15 @@ public sealed class HardGameFramesCommand : IBenchCommand
         int seed = Option(args, "--seed", 11);
         Stage.Diagnostics.Log.ToStandardError = false;
         string data = Directory.CreateTempSubdirectory("ttt-bench-").FullName;
-        using AppSession session = AppSession.Start(new RunOptions { Headless = true, Scene = TicTacToeDevScene.Name, Seed = seed, DataDir = data });
+        using AppSession session = AppSession.Start(new RunOptions { Headless = true, Scene = TicTacToeDevScene.Name, Seed = seed, DataDir = data, Ads = AdsMode.None });
         Runtime runtime = session.Runtime;
-        session.Advance(0.5);
-        GameAdd_TicTacToeUI screen = runtime.FindNode("TicTacToe Canvas")!.GetBehaviour<GameAdd_TicTacToeUI>()!;
+        GameAdd_TicTacToeUI? found = null;
+        for (int frame = 0; frame < 60 * 20 && found is not { IsChooserOpen: true }; frame++)
+        {
+            session.Frame();
+            found = runtime.FindNode("TicTacToe Canvas")?.GetBehaviour<GameAdd_TicTacToeUI>();
+        }
+        GameAdd_TicTacToeUI screen = found ?? throw new InvalidOperationException("The game did not open from the hub.");
         TicTacToeGame game = screen.Game;
         screen._scrollTypeBoard!.OnChangeTypeNumber((int)TypeBoard.Line_6, null);
         var random = new GameRandom(seed);

@@ -24,10 +24,10 @@ public sealed class TicTacToeWindowTests : IDisposable
         PngImage image = PngImage.Load(shot);
         Assert.True(image.DistinctColors() >= 30, $"only {image.DistinctColors()} colours");
         // Where the strokes of the logo's top-left X cross (a 540 x 960 window shows the canvas at half size).
-        (byte r, byte g, byte b) = image.GetPixel(225, 77);
+        (byte r, byte g, byte b) = image.GetPixel(232, 64);
         Assert.True(Math.Abs(r - 0xFF) < 30 && Math.Abs(g - 0x5C) < 30 && Math.Abs(b - 0x7A) < 30, $"the X is {r},{g},{b}");
         // And on the ring of the O at the top right.
-        (r, g, b) = image.GetPixel(326, 77);
+        (r, g, b) = image.GetPixel(317, 64);
         Assert.True(Math.Abs(r - 0x3C) < 30 && Math.Abs(g - 0xD3) < 30 && Math.Abs(b - 0xF2) < 30, $"the O is {r},{g},{b}");
     }
 

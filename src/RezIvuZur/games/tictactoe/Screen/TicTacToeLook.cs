@@ -22,7 +22,10 @@ public static class TicTacToeLook
     public const float FrameMargin = 22f;
 
     /// <summary>The board's centre lies this far below the canvas's centre.</summary>
-    public const float BoardDrop = 150f;
+    public const float BoardDrop = 144f;
+
+    /// <summary>Room kept free at the bottom for the banner the game asks for.</summary>
+    public const float BannerRoom = 190f;
 
     /// <summary>Alpha of the badge of the side not to move (100 / 255).</summary>
     public const float DimAlpha = 100f / 255f;

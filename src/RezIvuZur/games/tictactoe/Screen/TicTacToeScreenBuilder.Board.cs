@@ -134,7 +134,7 @@ public static partial class TicTacToeScreenBuilder
     private static void BuildCountdown(Node frame, GameAdd_TicTacToeUI ui)
     {
         Image disc = UiFactory.Image("Time", frame, Palette.BackgroundDeep, null, 62f);
-        disc.Rect.Place(Alignment.TopCenter, 0f, 150f, 124f, 124f);
+        disc.Rect.Place(Alignment.TopCenter, 0f, 138f, 124f, 124f);
         disc.RaycastTarget = false;
         Image ring = UiFactory.Image("Ring", disc.Node, TicTacToeLook.Timer, Sprites.Ring);
         ring.Rect.Stretch();

@@ -22,23 +22,23 @@ public static partial class TicTacToeScreenBuilder
         ui._btnStartHome = home;
 
         BuildLogo(start.Node);
-        UiParts.Label("Title", start.Node, "TIC TAC TOE", 104f, Palette.Text, Alignment.TopCenter, new Vector2(0f, -400f), new Vector2(1000f, 120f));
-        UiParts.Label("Subtitle", start.Node, "Get your marks in a row", 40f, Palette.TextMuted, Alignment.TopCenter, new Vector2(0f, -520f), new Vector2(1000f, 56f));
+        UiParts.Label("Title", start.Node, "TIC TAC TOE", 104f, Palette.Text, Alignment.TopCenter, new Vector2(0f, -345f), new Vector2(1000f, 120f));
+        UiParts.Label("Subtitle", start.Node, "Get your marks in a row", 40f, Palette.TextMuted, Alignment.TopCenter, new Vector2(0f, -465f), new Vector2(1000f, 56f));
 
         UiRect typePlay = UiFactory.Rect("TypePlay", start.Node);
-        typePlay.StretchWidth(0f, 600f, 700f);
+        typePlay.StretchWidth(0f, TicTacToeLook.BannerRoom + 490f, 700f);
         typePlay.Pivot = new Vector2(0.5f, 0f);
         ui._canvasGroupTypePlay = typePlay.Node.AddBehaviour<CanvasGroup>();
         BuildSizeChooser(typePlay.Node, ui);
 
         Button ai = UiParts.PillButton("BtnAI", start.Node, "Play vs Computer", TicTacToeLook.Accent, Icon.Play, 680f, 136f);
-        ai.Rect.Place(Alignment.BottomCenter, 0f, 430f, 680f, 136f);
+        ai.Rect.Place(Alignment.BottomCenter, 0f, TicTacToeLook.BannerRoom + 330f, 680f, 136f);
         ui._btnAI = ai;
         Button two = UiParts.PillButton("BtnPlayer", start.Node, "Two Players", Palette.CardRaised, Icon.Plus, 680f, 136f);
-        two.Rect.Place(Alignment.BottomCenter, 0f, 270f, 680f, 136f);
+        two.Rect.Place(Alignment.BottomCenter, 0f, TicTacToeLook.BannerRoom + 170f, 680f, 136f);
         ui._btnPlayer = two;
         Button campaign = UiParts.PillButton("BtnCampaign", start.Node, "Campaign", Palette.Success, Icon.Star, 680f, 136f);
-        campaign.Rect.Place(Alignment.BottomCenter, 0f, 110f, 680f, 136f);
+        campaign.Rect.Place(Alignment.BottomCenter, 0f, TicTacToeLook.BannerRoom + 10f, 680f, 136f);
         Text label = campaign.Node.Find("Text")!.GetBehaviour<Text>()!;
         label.Rect.Stretch(110f, 44f, 40f, 0f);
         Text level = UiFactory.Text("Level", campaign.Node, "Level 1 of 50", 30f, Palette.TextOnAccent.WithAlpha(0.85f));
@@ -50,8 +50,8 @@ public static partial class TicTacToeScreenBuilder
     /// <summary>A small board with a winning line of X and an O, above the title.</summary>
     private static void BuildLogo(Node parent)
     {
-        UiRect logo = UiFactory.Rect("Logo", parent).Place(Alignment.TopCenter, 0f, -110f, 270f, 270f);
-        const float side = 270f, third = side / 3f, stroke = 12f;
+        UiRect logo = UiFactory.Rect("Logo", parent).Place(Alignment.TopCenter, 0f, -90f, 230f, 230f);
+        const float side = 230f, third = side / 3f, stroke = 12f;
         for (int i = 1; i <= 2; i++)
         {
             Image v = UiFactory.Image("Line", logo.Node, Palette.Stroke, null, stroke / 2f);

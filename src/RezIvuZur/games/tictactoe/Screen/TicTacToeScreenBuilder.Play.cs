@@ -122,7 +122,7 @@ public static partial class TicTacToeScreenBuilder
     private static Button RewardButton(string name, Node parent, string caption, Icon icon, float x)
     {
         Button button = UiParts.PillButton(name, parent, caption, Palette.CardRaised, icon, 320f, 124f);
-        button.Rect.Place(Alignment.BottomCenter, x, 70f, 320f, 124f);
+        button.Rect.Place(Alignment.BottomCenter, x, TicTacToeLook.BannerRoom, 320f, 124f);
         Image tag = UiFactory.Image("AdTag", button.Node, Palette.Warning, null, 16f);
         tag.Rect.Place(Alignment.TopRight, -6f, 18f, 64f, 36f);
         tag.RaycastTarget = false;
