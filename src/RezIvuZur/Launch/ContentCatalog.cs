@@ -6,5 +6,6 @@ public static class ContentCatalog
     public static void RegisterAll(AppSession session)
     {
         ConfigMiniGame.Register(session.Runtime.Content);
+        GameAdd_WaterSort.WaterSortTemplates.Register(session.Runtime.Content);
     }
 }
