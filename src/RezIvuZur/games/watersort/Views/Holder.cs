@@ -260,8 +260,9 @@ public sealed class Holder : Behaviour
     private IEnumerator Motion(Vector3 point, float speed, Action? finish)
     {
         Vector3 start = Node.Position;
+        // The end of the run lands on the point itself, not on a sum that misses it by a rounding.
         return SimpleCoroutine.Run(0f, 1f, speed, n =>
-            Node.Position = new Vector3(start.X + (point.X - start.X) * n, start.Y + (point.Y - start.Y) * n, start.Z * (1f - n)), finish);
+            Node.Position = n >= 1f ? point with { Z = 0f } : new Vector3(start.X + (point.X - start.X) * n, start.Y + (point.Y - start.Y) * n, start.Z * (1f - n)), finish);
     }
 
     /// <summary>The speed that covers <paramref name="distance"/> at 30 units a second, but never takes longer than 1/6 s.</summary>

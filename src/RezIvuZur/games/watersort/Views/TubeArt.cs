@@ -152,7 +152,5 @@ internal static class TubeArt
         Sdf Scaled(Sdf s) => p => s(p * k) / k;
         c.Fill(Scaled(Shape.Rounded(hand, 4.5f)), new Rgba(0.12f, 0.13f, 0.2f));
         c.Fill(Scaled(hand), Rgba.White);
-        // A touch of shade where the fingers fold, so the hand does not read as a flat cut-out.
-        c.Fill(Scaled(Shape.Intersect(hand, Shape.Box(new Vector2(66, 100), new Vector2(30, 12)))), new Rgba(0.86f, 0.88f, 0.94f));
     }
 }
