@@ -1,5 +1,7 @@
 using System.Numerics;
 using GameAdd_WaterSort;
+using Stage.Core;
+using Stage.Drawing;
 using static RezIvuZur.Tests.Games.WaterSort.WaterSortFixtures;
 
 namespace RezIvuZur.Tests.Games.WaterSort;
@@ -206,7 +208,13 @@ public class WaterSortSceneTests
         Assert.Null(manager.TutorialOverlay);
         Assert.Null(manager.Hand);
         Assert.Equal(2, game.StoredLevel);
-        game.Seconds(1);
+        game.Seconds(0.3);
+        // The win effect bursts in the middle of the screen before the end dialog comes.
+        Node effect = Assert.IsType<Node>(game.Runtime.FindNode(nameof(UIManager))!.GetBehaviour<UIManager>()!.WinEffect);
+        Assert.All(effect.GetBehavioursInChildren<ParticleSystem>(), burst => Assert.True(burst.ParticleCount > 0));
+        Assert.Equal(game.Camera.Node.Position.X, effect.Position.X, 3);
+        Assert.False(game.IsOnScreen("Next"));
+        game.Seconds(0.7);
         Assert.True(game.IsOnScreen("Next"));
     }
 

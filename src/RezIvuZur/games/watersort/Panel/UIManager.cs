@@ -28,6 +28,10 @@ public sealed class UIManager : Behaviour
             Vector3 centre = camera.ScreenToWorldPoint(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
             WinEffect = _winEffect.Instantiate();
             WinEffect.Position = centre with { Z = 0f };
+            foreach (ParticleSystem burst in WinEffect.GetBehavioursInChildren<ParticleSystem>())
+            {
+                burst.Play();
+            }
         }
         yield return Wait.Seconds(0.5f);
         WaterSortShell.ShowWin();

@@ -348,7 +348,7 @@ public sealed class Holder : Behaviour
         {
             return;
         }
-        _parEffect.StartColor = Stage.Art.Palette.Lighten(colour, 0.35f);
+        _parEffect.StartColor = Stage.Art.Palette.Lighten(colour, 0.6f);
         _parEffect.EndColor = colour.WithAlpha(0f);
         _parEffect.Play();
     }

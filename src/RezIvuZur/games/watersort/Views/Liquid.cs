@@ -98,14 +98,15 @@ public sealed class Liquid : Behaviour
         float height = MathF.Max(0f, shape.BodyHeight);
         _renderer.Node.LocalPosition = new Vector3(0f, shape.BodyOffset + height / 2, 0f);
         _renderer.Size = new Vector2(_width, height);
-        _renderer.Node.SetActive(height > 1e-4f);
-        // A lowest layer without its bottom piece keeps to the glass's round bottom.
-        bool roundBody = _isBottomLiquid && !shape.ShowsBottomPiece;
-        _renderer.Sprite = roundBody ? TubeArt.LiquidRoundBody : Sprites.White;
-        _renderer.PixelsPerUnit = roundBody ? TubeArt.RoundBodyBorder / (TubeArt.InnerWidth / 2 / LiquidGeometry.WorldScale) : 100f;
+        // A lowest layer of less than a unit is drawn as the part of the round bottom it fills, not as a
+        // square-cornered body that would stand out of the glass's curve.
+        int part = _isBottomLiquid && !shape.ShowsBottomPiece ? (int)MathF.Round(_value * TubeArt.PartSteps) : TubeArt.PartSteps;
+        bool body = height > 1e-4f && (!_isBottomLiquid || shape.ShowsBottomPiece);
+        _renderer.Node.SetActive(body);
         if (_bottomRenderer != null)
         {
-            _bottomRenderer.Node.SetActive(shape.ShowsBottomPiece);
+            _bottomRenderer.Sprite = TubeArt.LiquidBottomPart(part);
+            _bottomRenderer.Node.SetActive(shape.ShowsBottomPiece || (_isBottomLiquid && part > 0));
         }
         if (_holder != null)
         {

@@ -92,15 +92,24 @@ internal static class TubeArt
         c.Fill(Shape.Union(Shape.Circle(new Vector2(r, h - r), r), Shape.Box(new Vector2(r, (h - r) / 2), new Vector2(r, (h - r) / 2 + 0.5f))), Rgba.White);
     });
 
-    /// <summary>
-    /// A body whose bottom corners are round (nine-sliced), for a lowest layer drawn without its bottom piece, so
-    /// that a draining last unit keeps to the glass's round bottom.
-    /// </summary>
-    public static Sprite LiquidRoundBody => Sprites.Define("ws_liquid_round_body", 82, 82, RoundBodyBorder,
-        c => c.Fill(Shape.Union(Shape.Box(new Vector2(41, 41), new Vector2(41, 41), RoundBodyBorder), Shape.Box(new Vector2(41, 20), new Vector2(41, 20))), Rgba.White));
+    /// <summary>How finely a lowest layer of less than a unit is drawn: in tenths of a unit.</summary>
+    public const int PartSteps = 10;
 
-    /// <summary>The corner of <see cref="LiquidRoundBody"/> in sprite pixels.</summary>
-    public const float RoundBodyBorder = 40f;
+    /// <summary>
+    /// The curved bottom piece filled only to <paramref name="tenths"/> tenths of its height, as liquid stands in
+    /// a round bottom: a lowest layer of less than a unit keeps inside the glass.
+    /// </summary>
+    public static Sprite LiquidBottomPart(int tenths)
+    {
+        int steps = Math.Clamp(tenths, 1, PartSteps);
+        return steps == PartSteps ? LiquidBottom : Sprites.Define($"ws_liquid_bottom_{steps}", Px(InnerWidth), Px(UnitHeight), 0f, c =>
+        {
+            float r = InnerWidth / 2 * PixelsPerUnit, h = UnitHeight * PixelsPerUnit;
+            Sdf piece = Shape.Union(Shape.Circle(new Vector2(r, h - r), r), Shape.Box(new Vector2(r, (h - r) / 2), new Vector2(r, (h - r) / 2 + 0.5f)));
+            float surface = h * (1f - steps / (float)PartSteps);
+            c.Fill(Shape.Intersect(piece, Shape.Box(new Vector2(r, (surface + h) / 2 + 1f), new Vector2(r + 2f, (h - surface) / 2 + 1f))), Rgba.White);
+        });
+    }
 
     /// <summary>The pointing hand of the tutorial, white with a dark outline so that it reads on the dimmed board.</summary>
     public static Sprite Hand => Sprites.Define("ws_hand", 160, 200, 0f, PaintHand);
@@ -119,6 +128,16 @@ internal static class TubeArt
         c.FillDesign(Shape.Box(new Vector2(40, 50), new Vector2(28, 22), 7f), Rgba.White);
         c.FillDesign(Shape.Rounded(Shape.Polygon(new Vector2(70, 50), new Vector2(92, 34), new Vector2(92, 66)), 3f), Rgba.White);
     });
+
+    /// <summary>Declares every sprite of the game once, at start, so that none is painted in the middle of play.</summary>
+    public static void DeclareAll()
+    {
+        _ = (Body, Glass, Shine, Shadow, LiquidBottom, Hand, SkipIcon, VideoBadge);
+        for (int tenths = 1; tenths < PartSteps; tenths++)
+        {
+            _ = LiquidBottomPart(tenths);
+        }
+    }
 
     /// <summary>The glass's outside in sprite pixels (y down): a straight part over a half-disc bottom.</summary>
     private static Sdf Outer()

@@ -28,8 +28,12 @@ public static class WaterSortTemplates
     private const int EffectOrder = 12;
     private const int StreamOrder = 50;
 
+    /// <summary>The brightest piece colours: red, yellow, sky and magenta.</summary>
+    private static readonly int[] ConfettiColours = [0, 2, 5, 8];
+
     public static void Register(ContentLibrary content)
     {
+        TubeArt.DeclareAll();
         Template liquid = content.RegisterTemplate(LiquidPath, BuildLiquid);
         content.RegisterTemplate(HolderPath, node => BuildHolder(node, liquid));
         content.RegisterTemplate(TutorialBlurPath, BuildTutorialBlur);
@@ -75,10 +79,13 @@ public static class WaterSortTemplates
         effect.Drag = 1.2f;
         effect.LifetimeMin = 0.5f;
         effect.LifetimeMax = 0.9f;
-        effect.SizeMin = 0.08f;
-        effect.SizeMax = 0.18f;
+        effect.SizeMin = 0.12f;
+        effect.SizeMax = 0.26f;
         effect.EndSizeFactor = 0.3f;
         effect.ShapeRadius = 0.3f;
+        effect.Sprite = Sprites.Of(Icon.Star);
+        effect.AngularVelocityMin = -200f;
+        effect.AngularVelocityMax = 200f;
         holder._parEffect = effect;
         holder.SortLayerSprite(effect, EffectOrder);
 
@@ -131,13 +138,15 @@ public static class WaterSortTemplates
         {
             var burst = new Node($"Confetti{i}", node);
             ParticleSystem confetti = burst.AddBehaviour<ParticleSystem>();
+            // Played once the effect stands where it belongs.
+            confetti.PlayOnAwake = false;
             confetti.Duration = 0.2f;
             confetti.RateOverTime = 0f;
             confetti.Bursts.Add(new ParticleBurst(0f, 34));
             confetti.Direction = 90f;
             confetti.Spread = 360f;
             confetti.SpeedMin = 3f;
-            confetti.SpeedMax = 9f;
+            confetti.SpeedMax = 11f;
             confetti.Gravity = new Vector2(0f, -7f);
             confetti.Drag = 1.1f;
             confetti.LifetimeMin = 1.1f;
@@ -148,7 +157,7 @@ public static class WaterSortTemplates
             confetti.AngularVelocityMin = -360f;
             confetti.AngularVelocityMax = 360f;
             confetti.Sprite = i % 2 == 0 ? Sprites.RoundedSmall : Sprites.Of(Icon.Star);
-            Rgba colour = Palette.Pieces[(i * 3) % Palette.Pieces.Count];
+            Rgba colour = Palette.Pieces[ConfettiColours[i]];
             confetti.StartColor = colour;
             confetti.EndColor = colour.WithAlpha(0f);
             confetti.StopAction = ParticleStopAction.Destroy;
