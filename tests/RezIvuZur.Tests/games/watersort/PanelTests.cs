@@ -1,0 +1,112 @@
+using GameAdd_WaterSort;
+using KorvoBase.Base.DesignPattern;
+using Stage.Art;
+using Stage.UI;
+using static RezIvuZur.Tests.Games.WaterSort.WaterSortFixtures;
+
+namespace RezIvuZur.Tests.Games.WaterSort;
+
+public class PanelTests
+{
+    // Tubes, bottom first: 0 = [0, 0], 1 = [1, 0], 2 = [1]; pouring 1 onto 0 does not win.
+    private static readonly Level ThreeTubes = Level([0, 0], [1, 0], [1]);
+
+    [Fact]
+    public void The_sound_button_switches_the_stored_setting_and_its_picture_and_keeps_it_across_levels()
+    {
+        using var game = WaterSortGame.OpenLevel(ThreeTubes);
+        Image icon = game.Runtime.FindNode(GamePlayPanel.SoundName)!.Find("Icon")!.GetBehaviour<Image>()!;
+        Assert.Same(Sprites.Of(Icon.SoundOn), icon.Sprite);
+
+        game.Press(GamePlayPanel.SoundName);
+
+        Assert.Equal(0, game.Runtime.Settings.GetInt(WaterSortSound.SoundKey, 1));
+        Assert.Same(Sprites.Of(Icon.SoundOff), icon.Sprite);
+
+        game.Press(GamePlayPanel.RestartName);
+        game.Frames(3);
+        icon = game.Runtime.FindNode(GamePlayPanel.SoundName)!.Find("Icon")!.GetBehaviour<Image>()!;
+        Assert.Same(Sprites.Of(Icon.SoundOff), icon.Sprite);
+
+        game.Press(GamePlayPanel.SoundName);
+        Assert.Equal(1, game.Runtime.Settings.GetInt(WaterSortSound.SoundKey, 1));
+        Assert.Same(Sprites.Of(Icon.SoundOn), icon.Sprite);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_pouring_sound_plays_while_the_stream_runs_only_when_the_game_sound_is_on(bool soundOn)
+    {
+        using var game = WaterSortGame.OpenLevel(ThreeTubes);
+        if (!soundOn)
+        {
+            game.Press(GamePlayPanel.SoundName);
+        }
+        Holder source = game.Tubes[1];
+        game.TapTube(1);
+        game.Settle();
+        game.TapTube(0);
+
+        bool heard = false, streamed = false;
+        for (int frame = 0; frame < 200 && game.Manager.IsTransfer; frame++)
+        {
+            game.Frames(1);
+            if (source._liquidLine!.IsActiveAndEnabled)
+            {
+                streamed = true;
+                heard |= source._audio!.IsPlaying;
+                Assert.Equal(soundOn ? 1f / 5f : source._audio.Volume, source._audio.Volume, 3);
+            }
+        }
+
+        Assert.True(streamed);
+        Assert.Equal(soundOn, heard);
+        Assert.False(source._audio!.IsPlaying);
+    }
+
+    [Fact]
+    public void The_menu_opens_the_pause_dialog_whose_replay_starts_the_level_again()
+    {
+        using var game = WaterSortGame.OpenLevel(ThreeTubes);
+        game.PourThrough(1, 0);
+        LevelManager before = game.Manager;
+
+        game.Press(GamePlayPanel.MenuName);
+        game.Seconds(0.4);
+        Assert.True(game.IsOnScreen("Continue"));
+        // The dialog takes the presses: a tap on a tube behind it does nothing.
+        game.TapTube(0);
+        Assert.False(game.Tubes[0].IsPending);
+
+        game.Press("Continue");
+        game.Seconds(0.4);
+        Assert.False(game.IsOnScreen("Continue"));
+        Assert.Same(before, game.Manager);
+
+        game.Press(GamePlayPanel.MenuName);
+        game.Seconds(0.4);
+        game.Press("PauseReplay");
+        game.Seconds(0.5);
+        Assert.NotSame(before, game.Manager);
+        Assert.Equal(0, game.Play.UndoCount);
+        Assert.Equal(2, game.StoredLevel);
+    }
+
+    [Theory]
+    [InlineData(GameEventsConfig.OnReplayMiniGame)]
+    [InlineData(GameEventsConfig.OnPlayNextLevelMiniGame)]
+    public void Replay_and_next_level_on_the_bus_reload_the_scene_and_leave_one_listener_behind(string topic)
+    {
+        using var game = WaterSortGame.OpenLevel(ThreeTubes);
+        for (int round = 0; round < 3; round++)
+        {
+            LevelManager before = game.Manager;
+            Observer.Instance!.Notify(topic, new ConfigParamReplayMiniGame());
+            game.Frames(3);
+            Assert.NotSame(before, game.Manager);
+            Assert.Equal(State.Playing, game.Manager.CurrentState);
+        }
+        Assert.Single(Observer.Instance!.CreateListObserverForTopic(topic));
+    }
+}
