@@ -93,6 +93,32 @@ public class PanelTests
         Assert.Equal(2, game.StoredLevel);
     }
 
+    [Fact]
+    public void Escape_opens_the_pause_dialog_once()
+    {
+        using var game = WaterSortGame.OpenLevel(ThreeTubes);
+
+        game.Runtime.VirtualInput.KeyPress(Stage.Input.Key.Escape);
+        game.Seconds(0.4);
+        game.Runtime.VirtualInput.KeyPress(Stage.Input.Key.Escape);
+        game.Seconds(0.4);
+
+        Assert.True(game.IsOnScreen("Continue"));
+        Assert.Single(game.Runtime.FindNode("WaterSortDialogs")!.Children, card => card.Name == "PauseCard" && !card.IsDestroyed);
+    }
+
+    [Fact]
+    public void When_the_window_changes_shape_the_camera_still_fits_the_tubes_to_its_width()
+    {
+        using var game = WaterSortGame.OpenLevel(ThreeTubes);
+        float width = game.Camera.HalfWidth * 2;
+
+        ((Stage.Hosting.HeadlessHost)game.Runtime.Host).Resize(720, 1600);
+        game.Frames(2);
+
+        Assert.Equal(width, game.Camera.HalfWidth * 2, 3);
+    }
+
     [Theory]
     [InlineData(GameEventsConfig.OnReplayMiniGame)]
     [InlineData(GameEventsConfig.OnPlayNextLevelMiniGame)]

@@ -42,6 +42,8 @@ public sealed class LevelManager : Behaviour
     private WaterSortProgress? _progress;
     private Observer.CallBackObsever? _onReplay;
     private Observer.CallBackObsever? _onNextLevel;
+    private float _fittedWidth;
+    private (int Width, int Height) _fittedScreen;
 
     public static LevelManager? Instance => _instance is { IsDestroyed: false } live && ReferenceEquals(live.Runtime, Runtime.Current) ? live : null;
 
@@ -96,6 +98,7 @@ public sealed class LevelManager : Behaviour
         _play.Won += OverTheGame;
         LoadLevel();
         playPanel?.Prepare(choice.StoredNumber, choice.IsTutorial);
+        WaterSortShell.ShowBanner();
         if (choice.IsTutorial)
         {
             StartTutorial();
@@ -108,10 +111,8 @@ public sealed class LevelManager : Behaviour
         Vector3 origin = Node.Position;
         float screenWidth = Runtime.Host.ScreenWidth, screenHeight = Runtime.Host.ScreenHeight;
         HolderLayout layout = HolderLayout.PositionsForHolders(Level.Map.Count, new Vector2(origin.X, origin.Y), _minXDistanceBetweenHolders, screenWidth, screenHeight);
-        if (_camera != null)
-        {
-            _camera.OrthographicSize = HolderLayout.CameraHalfHeight(layout.Width, screenWidth, screenHeight);
-        }
+        _fittedWidth = layout.Width;
+        FitCamera();
         Template template = _holderPrefab ?? Runtime.Content.GetTemplate(WaterSortTemplates.HolderPath);
         for (int i = 0; i < Level.Map.Count; i++)
         {
@@ -214,6 +215,16 @@ public sealed class LevelManager : Behaviour
 
     protected override void Update()
     {
+        if (_fittedScreen != (Runtime.Host.ScreenWidth, Runtime.Host.ScreenHeight))
+        {
+            // The window changed its shape: the tubes keep their width of the screen.
+            FitCamera();
+        }
+        if (CurrentState == State.Playing && Runtime.Input.BackPressed && !WaterSortShell.IsDialogShown)
+        {
+            Runtime.Input.ConsumeKey(Stage.Input.Key.Escape);
+            WaterSortShell.ShowPause();
+        }
         if (CurrentState != State.Playing || !Runtime.Input.PointerDown || _camera == null)
         {
             return;
@@ -248,6 +259,15 @@ public sealed class LevelManager : Behaviour
         if (ReferenceEquals(_instance, this))
         {
             _instance = null;
+        }
+    }
+
+    private void FitCamera()
+    {
+        _fittedScreen = (Runtime.Host.ScreenWidth, Runtime.Host.ScreenHeight);
+        if (_camera != null && _fittedWidth > 0f && _fittedScreen.Width > 0)
+        {
+            _camera.OrthographicSize = HolderLayout.CameraHalfHeight(_fittedWidth, _fittedScreen.Width, _fittedScreen.Height);
         }
     }
 

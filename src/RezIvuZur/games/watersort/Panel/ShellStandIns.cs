@@ -19,6 +19,10 @@ internal static class ShellStandIns
 
     private const float ToastSeconds = 1.6f;
 
+    public static bool IsDialogShown =>
+        Runtime.Current?.Scenes.ActiveScene.Find(CanvasName) is { } canvas
+        && canvas.Children.Any(card => !card.IsDestroyed && card.Name is PauseName or WinName);
+
     public static void Toast(string message)
     {
         Node canvas = CanvasNode();

@@ -12,6 +12,9 @@ internal static class WaterSortShell
     /// <summary>A one-line message that floats up and fades.</summary>
     public static void Toast(string message) => ShellStandIns.Toast(message);
 
+    /// <summary>A dialog is on screen (the toast does not count).</summary>
+    public static bool IsDialogShown => ShellStandIns.IsDialogShown;
+
     /// <summary>The pause dialog, with no parameter.</summary>
     public static void ShowPause() => ShellStandIns.ShowPause();
 
@@ -24,6 +27,15 @@ internal static class WaterSortShell
         if (SoundMgr.Exists)
         {
             SoundMgr.Instance.OnPlayClickSound();
+        }
+    }
+
+    /// <summary>The banner is on while a mini game plays.</summary>
+    public static void ShowBanner()
+    {
+        if (AdMgr.Exists)
+        {
+            AdMgr.Instance.OnBannerView = true;
         }
     }
 
