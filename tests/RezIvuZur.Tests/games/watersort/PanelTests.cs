@@ -73,38 +73,46 @@ public class PanelTests
         LevelManager before = game.Manager;
 
         game.Press(GamePlayPanel.MenuName);
-        game.Seconds(0.4);
-        Assert.True(game.IsOnScreen("Continue"));
-        // The dialog takes the presses: a tap on a tube behind it does nothing.
-        game.TapTube(0);
+        game.UntilPressable("_Btn_Continue");
+        Assert.Equal(nameof(DialogIndex.DialogPause), DialogManager.Instance.GetNameCurrentDialog());
+        // The dialog takes the presses: a press on a tube behind it does not raise the tube (the press is
+        // let go elsewhere, so that no button of the dialog is clicked either).
+        System.Numerics.Vector2 behind = game.ScreenPointOf(0);
+        Assert.True(Stage.UI.UiSystem.Of(game.Runtime).IsPointerOverUi(behind));
+        game.Runtime.VirtualInput.PointerDown(behind.X, behind.Y);
+        game.Frames(1);
+        game.Runtime.VirtualInput.PointerUp(2f, 2f);
+        game.Frames(1);
         Assert.False(game.Tubes[0].IsPending);
+        Assert.Equal(-1, game.Play.RaisedTube);
 
-        game.Press("Continue");
-        game.Seconds(0.4);
-        Assert.False(game.IsOnScreen("Continue"));
+        game.Press("_Btn_Continue");
+        game.Seconds(0.5);
+        Assert.False(game.IsOnScreen("_Btn_Continue"));
         Assert.Same(before, game.Manager);
 
         game.Press(GamePlayPanel.MenuName);
-        game.Seconds(0.4);
-        game.Press("PauseReplay");
-        game.Seconds(0.5);
+        game.UntilPressable("_Btn_Replay");
+        game.Press("_Btn_Replay");
+        game.Seconds(0.6);
         Assert.NotSame(before, game.Manager);
         Assert.Equal(0, game.Play.UndoCount);
         Assert.Equal(2, game.StoredLevel);
     }
 
     [Fact]
-    public void Escape_opens_the_pause_dialog_once()
+    public void Escape_opens_the_pause_dialog_and_a_second_escape_closes_it_without_opening_it_again()
     {
         using var game = WaterSortGame.OpenLevel(ThreeTubes);
 
         game.Runtime.VirtualInput.KeyPress(Stage.Input.Key.Escape);
-        game.Seconds(0.4);
-        game.Runtime.VirtualInput.KeyPress(Stage.Input.Key.Escape);
-        game.Seconds(0.4);
+        game.UntilPressable("_Btn_Continue");
+        Assert.Equal(nameof(DialogIndex.DialogPause), DialogManager.Instance.GetNameCurrentDialog());
 
-        Assert.True(game.IsOnScreen("Continue"));
-        Assert.Single(game.Runtime.FindNode("WaterSortDialogs")!.Children, card => card.Name == "PauseCard" && !card.IsDestroyed);
+        game.Runtime.VirtualInput.KeyPress(Stage.Input.Key.Escape);
+        game.Seconds(0.6);
+        Assert.Equal("", DialogManager.Instance.GetNameCurrentDialog());
+        Assert.Empty(DialogManager.Instance.dialogShows);
     }
 
     [Fact]

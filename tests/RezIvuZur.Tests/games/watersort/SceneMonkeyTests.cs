@@ -52,8 +52,8 @@ public class SceneMonkeyTests
             {
                 wins++;
                 LevelManager won = game.Manager;
-                game.Seconds(1);
-                game.Press("Next");
+                game.UntilPressable("_btn_Next");
+                game.Press("_btn_Next");
                 for (int i = 0; i < 120 && (LevelManager.Instance is not { } now || ReferenceEquals(now, won) || now.CurrentState != State.Playing); i++)
                 {
                     game.Frames(1);

@@ -61,9 +61,15 @@ internal sealed class WaterSortGame : IDisposable
         var game = new WaterSortGame(app, folder, ad);
         try
         {
-            app.Seconds(4.5);
-            LoadingSceneMgr.Instance.LoadSceneByName(WaterSortScene.Name, null);
-            game.Frames(4);
+            // In through the hub, as a player comes: the "Water Sort" tile of the shipped table.
+            StartView hub = HubFixture.ToHub(app);
+            MiniGameButton tile = hub.Buttons.Single(button => button.Caption == "Water Sort");
+            game.Tap(tile._btnMiniGame!.Rect.ScreenCenter);
+            // Until the level plays and the hub has faded away.
+            for (int frame = 0; frame < 120 && (LevelManager.Instance?.CurrentState != State.Playing || hub.Node.ActiveInHierarchy); frame++)
+            {
+                game.Frames(1);
+            }
             Assert.Equal(WaterSortScene.Name, app.Runtime.Scenes.ActiveScene.Name);
             Assert.Equal(State.Playing, game.Manager.CurrentState);
             return game;
@@ -126,10 +132,25 @@ internal sealed class WaterSortGame : IDisposable
     public List<List<LiquidData>> BoardLayers() => [.. Board.Tubes.Select(tube => tube.Layers.ToList())];
 
     /// <summary>The toast's message while it shows, else null.</summary>
-    public string? ToastShown()
+    public string? ToastShown() =>
+        DialogManager.Instance._txtFloating is { Node.ActiveInHierarchy: true } toast ? toast._txt_MessageShow?.Content : null;
+
+    /// <summary>
+    /// Runs until the named button is on screen and stays put (its dialog has popped in and laid itself out), at
+    /// most four seconds.
+    /// </summary>
+    public void UntilPressable(string button)
     {
-        Node? toast = Runtime.Scenes.ActiveScene.Find("WaterSortDialogs")?.Find("Toast");
-        return toast is { ActiveInHierarchy: true } ? toast.Find("Message")?.GetBehaviour<Text>()?.Content : null;
+        Vector2? last = null;
+        int still = 0;
+        for (int frame = 0; frame < 240 && still < 10; frame++)
+        {
+            Frames(1);
+            Vector2? now = Runtime.UiLocator?.Invoke(button);
+            still = now != null && now == last ? still + 1 : 0;
+            last = now;
+        }
+        Assert.True(still >= 10, $"'{button}' did not come to rest on screen");
     }
 
     /// <summary>Whether the named UI object is on screen and can be pressed.</summary>

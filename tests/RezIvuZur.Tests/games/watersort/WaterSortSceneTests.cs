@@ -157,10 +157,10 @@ public class WaterSortSceneTests
         Assert.Equal(State.Over, game.Manager.CurrentState);
         Assert.Equal(7, game.StoredLevel);
 
-        game.Seconds(1);
-        Assert.True(game.IsOnScreen("Next"), "the end dialog did not come up");
-        game.Press("Next");
-        game.Seconds(0.5);
+        game.UntilPressable("_btn_Next");
+        Assert.Equal(nameof(DialogIndex.DialogEnd), DialogManager.Instance.GetNameCurrentDialog());
+        game.Press("_btn_Next");
+        game.Seconds(0.6);
         Assert.Equal(" LEVEL\n 7", game.Manager.playPanel!._lvlTxt!.Content);
         Assert.Equal(State.Playing, game.Manager.CurrentState);
     }
@@ -201,21 +201,27 @@ public class WaterSortSceneTests
             Assert.InRange(Vector2.Distance(Flat(hand.Node.Position), Flat(game.Tubes[tube].OriginalPoint)), 0f, 0.6f);
             Assert.Equal(Holder.TutorialFocusOrder, game.Tubes[tube].SortingGroupOrder);
             game.TapTube(tube);
-            game.Settle();
+            // Each pour runs to its end; the last one only until its liquid has settled and won the level.
+            for (int frame = 0; frame < 300 && (manager.IsTransfer || game.Tubes.Any(t => t.IsMoving)) && manager.CurrentState == State.Playing; frame++)
+            {
+                game.Frames(1);
+            }
         }
 
         Assert.Equal(State.Over, manager.CurrentState);
         Assert.Null(manager.TutorialOverlay);
         Assert.Null(manager.Hand);
         Assert.Equal(2, game.StoredLevel);
+        Assert.Null(game.Runtime.FindNode(nameof(UIManager))!.GetBehaviour<UIManager>()!.WinEffect);
         game.Seconds(0.3);
         // The win effect bursts in the middle of the screen before the end dialog comes.
         Node effect = Assert.IsType<Node>(game.Runtime.FindNode(nameof(UIManager))!.GetBehaviour<UIManager>()!.WinEffect);
         Assert.All(effect.GetBehavioursInChildren<ParticleSystem>(), burst => Assert.True(burst.ParticleCount > 0));
         Assert.Equal(game.Camera.Node.Position.X, effect.Position.X, 3);
-        Assert.False(game.IsOnScreen("Next"));
-        game.Seconds(0.7);
-        Assert.True(game.IsOnScreen("Next"));
+        Assert.Equal("", DialogManager.Instance.GetNameCurrentDialog());
+        game.Seconds(0.5);
+        Assert.Equal(nameof(DialogIndex.DialogEnd), DialogManager.Instance.GetNameCurrentDialog());
+        game.UntilPressable("_btn_Next");
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

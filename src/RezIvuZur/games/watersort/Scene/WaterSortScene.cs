@@ -13,7 +13,7 @@ namespace GameAdd_WaterSort;
 public static class WaterSortScene
 {
     /// <summary>The scene's name, as the hub's table row names it.</summary>
-    public const string Name = "WaterSort";
+    public const string Name = "WaterSortScene";
 
     public const int BuildIndex = 2;
 
