@@ -224,5 +224,28 @@ public class WaterSortSceneTests
         game.UntilPressable("_btn_Next");
     }
 
+    [Fact]
+    public void The_scene_started_without_the_shell_plays_and_goes_on_to_the_next_level_after_a_win()
+    {
+        using TestApp app = TestApp.Boot(options: new RezIvuZur.Launch.RunOptions { Scene = WaterSortScene.Name });
+        app.Frames(2);
+        LevelManager manager = LevelManager.Instance!;
+        Camera2D camera = manager._camera!;
+        manager.OnClickUndo();
+        foreach (int step in LevelPlay.TutorialStepClick)
+        {
+            Vector2 at = camera.WorldToScreenPoint(manager._holders[step - 1].Node.Position);
+            app.Tap(at.X, at.Y);
+            app.Seconds(1.6);
+        }
+        Assert.Equal(State.Over, manager.CurrentState);
+
+        app.Seconds(WaterSortShell.BareNextLevelDelay + 0.5);
+
+        Assert.NotSame(manager, LevelManager.Instance);
+        Assert.Equal(" LEVEL\n 2", LevelManager.Instance!.playPanel!._lvlTxt!.Content);
+        Assert.Equal(0, app.Runtime.ExceptionCount);
+    }
+
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
