@@ -130,7 +130,7 @@ public class PanelTests
     [Theory]
     [InlineData(GameEventsConfig.OnReplayMiniGame)]
     [InlineData(GameEventsConfig.OnPlayNextLevelMiniGame)]
-    public void Replay_and_next_level_on_the_bus_reload_the_scene_and_leave_one_listener_behind(string topic)
+    public void Replay_and_next_level_on_the_bus_reload_the_scene_and_only_the_live_level_manager_listens(string topic)
     {
         using var game = WaterSortGame.OpenLevel(ThreeTubes);
         for (int round = 0; round < 3; round++)
@@ -141,6 +141,7 @@ public class PanelTests
             Assert.NotSame(before, game.Manager);
             Assert.Equal(State.Playing, game.Manager.CurrentState);
         }
-        Assert.Single(Observer.Instance!.CreateListObserverForTopic(topic));
+        // Other parts of the shell (analytics) listen too; of the level managers, only the live one does.
+        Assert.Same(game.Manager, Assert.Single(Observer.Instance!.CreateListObserverForTopic(topic), callback => callback.Target is LevelManager).Target);
     }
 }
