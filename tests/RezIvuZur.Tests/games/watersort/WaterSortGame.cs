@@ -42,7 +42,11 @@ internal sealed class WaterSortGame : IDisposable
     public int StoredLevel => Runtime.Settings.GetInt(WaterSortProgress.NumberLevelKey, 1);
 
     /// <summary>Opens the game at <paramref name="storedLevel"/>; <paramref name="levels"/> are groups of levels to play instead of the shipped ones.</summary>
-    public static WaterSortGame Open(int storedLevel, IReadOnlyList<Level[]>? levels = null, FakeAd? ad = null, int seed = 1)
+    /// <summary>
+    /// Opens the game at <paramref name="storedLevel"/> with the program's own sandbox ads instead of a scripted
+    /// back-end when <paramref name="sandboxAds"/> is set.
+    /// </summary>
+    public static WaterSortGame Open(int storedLevel, IReadOnlyList<Level[]>? levels = null, FakeAd? ad = null, int seed = 1, bool sandboxAds = false)
     {
         string folder = Directory.CreateTempSubdirectory("rez-watersort-").FullName;
         File.WriteAllText(Path.Combine(folder, "settings.json"), $"{{ \"{WaterSortProgress.NumberLevelKey}\": {storedLevel} }}");
@@ -51,7 +55,7 @@ internal sealed class WaterSortGame : IDisposable
         TestApp app;
         try
         {
-            app = StartUpTests.BootWithAds(ad, dataDir: folder);
+            app = sandboxAds ? TestApp.Boot(seed, folder, ads: RezIvuZur.Launch.AdsMode.Sandbox) : StartUpTests.BootWithAds(ad, dataDir: folder);
         }
         catch
         {
@@ -61,6 +65,17 @@ internal sealed class WaterSortGame : IDisposable
         var game = new WaterSortGame(app, folder, ad);
         try
         {
+            if (sandboxAds)
+            {
+                // The start-up shows the sandbox's app-open ad as soon as it fills; the player closes it.
+                var ads = RezIvuZur.Services.Ads.Sandbox.SandboxAdLayer.Of(app.Runtime);
+                for (int frame = 0; frame < 300 && !ads.IsFullScreenShowing; frame++)
+                {
+                    game.Frames(1);
+                }
+                app.Runtime.VirtualInput.KeyPress(Stage.Input.Key.Escape);
+                game.Frames(2);
+            }
             // In through the hub, as a player comes: the "Water Sort" tile of the shipped table.
             StartView hub = HubFixture.ToHub(app);
             MiniGameButton tile = hub.Buttons.Single(button => button.Caption == "Water Sort");
@@ -137,13 +152,13 @@ internal sealed class WaterSortGame : IDisposable
 
     /// <summary>
     /// Runs until the named button is on screen and stays put (its dialog has popped in and laid itself out), at
-    /// most four seconds.
+    /// most <paramref name="seconds"/>.
     /// </summary>
-    public void UntilPressable(string button)
+    public void UntilPressable(string button, double seconds = 4)
     {
         Vector2? last = null;
         int still = 0;
-        for (int frame = 0; frame < 240 && still < 10; frame++)
+        for (int frame = 0; frame < seconds * 60 && still < 10; frame++)
         {
             Frames(1);
             Vector2? now = Runtime.UiLocator?.Invoke(button);

@@ -84,6 +84,33 @@ public class WaterSortSceneTests
     }
 
     [Fact]
+    public void With_the_sandbox_ads_undo_plays_a_rewarded_video_that_blocks_the_tubes_and_pays_once_closed()
+    {
+        using var game = WaterSortGame.Open(2, [[Level([0]), SmallLevel]], sandboxAds: true);
+        for (int frame = 0; frame < 300 && !AdMgr.Instance.IsRewardReady; frame++)
+        {
+            game.Frames(1);
+        }
+        game.PourThrough(0, 1);
+
+        game.Press(GamePlayPanel.UndoName);
+        game.Seconds(1);
+        // The video covers the game: a tap on a tube does nothing.
+        game.TapTube(2);
+        Assert.False(game.Tubes[2].IsPending);
+        Assert.Empty(game.Tubes[0].Liquids);
+        // The reward comes once the video's countdown has run out and the player has closed it.
+        game.UntilPressable("AdClose", seconds: 8);
+        game.Press("AdClose");
+        game.Seconds(0.5);
+
+        Assert.Equal([new LiquidData(0, 2)], game.Tubes[0].Layers);
+        Assert.Empty(game.Tubes[1].Liquids);
+        Assert.Equal(game.BoardLayers(), game.ScreenLayers());
+        Assert.Equal(0, game.Runtime.ExceptionCount);
+    }
+
+    [Fact]
     public void Undo_takes_back_a_partial_pour_and_lowers_a_raised_tube_first()
     {
         var ad = new FakeAd { RewardReady = true };
