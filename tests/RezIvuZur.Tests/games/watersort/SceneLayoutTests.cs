@@ -26,6 +26,13 @@ public class SceneLayoutTests
         float header = Rect(game, "LevelAccent").Y;
         PixelRect restart = Rect(game, GamePlayPanel.RestartName);
         float footer = restart.Y + restart.Height;
+        // The ad banner's strip along the bottom never covers the buttons or their captions.
+        List<Node> captions = [.. game.Runtime.FindNode("GamePlayPanel")!.GetBehavioursInChildren<Text>().Select(text => text.Node).Where(node => node.Name == "Caption")];
+        Assert.Equal(stored == 1 ? 1 : 3, captions.Count);
+        foreach (Node caption in captions)
+        {
+            Assert.True(caption.Rect().ScreenRect.Y >= RezIvuZur.Services.Ads.Sandbox.BannerStripLook.Height, $"a caption reaches down to {caption.Rect().ScreenRect.Y}");
+        }
         for (int i = 0; i < tubes; i++)
         {
             Holder tube = game.Tubes[i];

@@ -16,8 +16,8 @@ public sealed class WaterSortWindowTests : IDisposable
     public void The_first_level_draws_its_tubes_and_pours_by_taps_without_errors()
     {
         string shot = Path.Combine(_folder, "w.png"), report = Path.Combine(_folder, "r.json"), script = Path.Combine(_folder, "s.txt");
-        // At 540 x 960 the four tubes of the first level stand at x = 67, 202, 337, 472 and y = 463.
-        File.WriteAllText(script, "at 0.8 tap 67 463\nat 1.2 tap 337 463\n");
+        // At 540 x 960 the four tubes of the first level stand at x = 67, 202, 337, 472 and y = 480.
+        File.WriteAllText(script, "at 0.8 tap 67 480\nat 1.2 tap 337 480\n");
 
         ProgramRun.Result run = ProgramRun.Run(TimeSpan.FromSeconds(90), "--scene", WaterSortScene.Name, "--size", "540x960", "--seconds", "3.5",
             "--script", script, "--screenshot", shot, "--report", report, "--data-dir", Path.Combine(_folder, "data"));

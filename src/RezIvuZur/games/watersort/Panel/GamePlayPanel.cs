@@ -24,7 +24,10 @@ public sealed class GamePlayPanel : Behaviour
     public const string TutorialTextName = "TutorialText";
 
     private const float TopButton = 128f;
-    private const float BottomButton = 150f;
+    private const float BottomButton = 140f;
+
+    /// <summary>The bottom buttons stand above the ad banner's strip (176 units high) so that it never covers them.</summary>
+    private const float BottomRow = 230f;
 
     public Text? _lvlTxt;
     public Text? txtTutorial;
@@ -60,16 +63,16 @@ public sealed class GamePlayPanel : Behaviour
         accent.RaycastTarget = false;
 
         panel._btnUndo = PanelLook.IconButton(UndoName, root, Sprites.Of(Icon.Undo), BottomButton, "Undo");
-        PanelLook.Slot(panel._btnUndo).Place(Alignment.BottomCenter, -300f, 170f, BottomButton, BottomButton);
+        PanelLook.Slot(panel._btnUndo).Place(Alignment.BottomCenter, -300f, BottomRow, BottomButton, BottomButton);
         PanelLook.VideoBadge(panel._btnUndo, BottomButton);
         panel._btnRestart = PanelLook.IconButton(RestartName, root, Sprites.Of(Icon.Replay), BottomButton, "Restart");
-        PanelLook.Slot(panel._btnRestart).Place(Alignment.BottomCenter, 0f, 170f, BottomButton, BottomButton);
+        PanelLook.Slot(panel._btnRestart).Place(Alignment.BottomCenter, 0f, BottomRow, BottomButton, BottomButton);
         panel._btnSkip = PanelLook.IconButton(SkipName, root, TubeArt.SkipIcon, BottomButton, "Skip", Palette.WaterSort);
-        PanelLook.Slot(panel._btnSkip).Place(Alignment.BottomCenter, 300f, 170f, BottomButton, BottomButton);
+        PanelLook.Slot(panel._btnSkip).Place(Alignment.BottomCenter, 300f, BottomRow, BottomButton, BottomButton);
         PanelLook.VideoBadge(panel._btnSkip, BottomButton);
 
         panel.txtTutorial = UiFactory.Text(TutorialTextName, root, TutorialText, 42f, Palette.TextMuted);
-        panel.txtTutorial.Rect.Place(Alignment.BottomCenter, 0f, 330f, 900f, 130f);
+        panel.txtTutorial.Rect.Place(Alignment.BottomCenter, 0f, BottomRow + BottomButton + 30f, 900f, 130f);
         panel.txtTutorial.Node.SetActive(false);
 
         panel._btnUndo.OnClick.Add(panel.OnClickUndo);

@@ -32,7 +32,7 @@ internal static class PanelLook
         if (caption != null)
         {
             Text text = UiFactory.Text("Caption", slot.Node, caption, 34f, Palette.TextMuted);
-            text.Rect.Place(Alignment.BottomCenter, 0f, -56f, size + 80f, 48f);
+            text.Rect.Place(Alignment.BottomCenter, 0f, -50f, size + 80f, 46f);
         }
         return button;
     }

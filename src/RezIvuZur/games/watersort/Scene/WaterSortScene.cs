@@ -18,7 +18,7 @@ public static class WaterSortScene
     public const int BuildIndex = 2;
 
     /// <summary>The level manager stands this far above the camera's centre, so that the tubes (laid out a unit below it) sit mid-screen.</summary>
-    public const float LevelOrigin = 0.8f;
+    public const float LevelOrigin = 1.0f;
 
     public static void Build(Scene scene)
     {
