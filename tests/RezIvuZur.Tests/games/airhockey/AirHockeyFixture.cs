@@ -1,0 +1,122 @@
+using System.Numerics;
+using GameAdd_AirHockey;
+using RezIvuZur.Launch;
+using Stage.Core;
+using Stage.Diagnostics;
+using Stage.Drawing;
+using Stage.Physics;
+
+namespace RezIvuZur.Tests.Games.AirHockey;
+
+/// <summary>
+/// The air hockey scene booted on its own in the headless host: press its buttons by name, put fingers on
+/// the table in world units, and reach the paddles, the puck and the managers.
+/// </summary>
+public sealed class AirHockeyFixture : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "rez-airhockey-" + Guid.NewGuid().ToString("N"));
+
+    public AirHockeyFixture(int seed = 7, int width = 1080, int height = 1920)
+    {
+        Log.ToStandardError = false;
+        Session = AppSession.Start(new RunOptions
+        {
+            Headless = true,
+            Scene = AirHockeyStandalone.SceneName,
+            DataDir = _dataDir,
+            Seed = seed,
+            Width = width,
+            Height = height,
+        });
+        Frames(2);
+    }
+
+    public AppSession Session { get; }
+
+    public Runtime Runtime => Session.Runtime;
+
+    public Node Find(string name) => Runtime.Scenes.ActiveScene.Find(name) ?? throw new InvalidOperationException($"No node named '{name}'.");
+
+    public T Get<T>(string node) where T : class => Find(node).GetBehaviour<T>() ?? throw new InvalidOperationException($"'{node}' has no {typeof(T).Name}.");
+
+    public AirHockeyMgr Game => Get<AirHockeyMgr>(nameof(AirHockeyMgr));
+
+    public Score Score => Get<Score>(nameof(AirHockeyMgr));
+
+    public HUD_AirHockeyMgr Hud => Get<HUD_AirHockeyMgr>(HudLayout.CanvasName);
+
+    public Puck Puck => Get<Puck>("Puck");
+
+    public RigidBody PuckBody => Get<RigidBody>("Puck");
+
+    public PlayerMovement Bottom => Get<PlayerMovement>("Player1");
+
+    public PlayerMovement TopPerson => Get<PlayerMovement>("Player2");
+
+    public AiScript Ai => Get<AiScript>("Player2");
+
+    public PlayerController Controller => Get<PlayerController>("Table");
+
+    public Camera2D Camera => Get<Camera2D>("Main Camera");
+
+    public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Session.Frame();
+        }
+    }
+
+    public void Seconds(double seconds) => Session.Advance(seconds);
+
+    /// <summary>Presses and releases the named UI object (two frames).</summary>
+    public void Press(string name)
+    {
+        Vector2 at = Runtime.UiLocator?.Invoke(name) ?? throw new InvalidOperationException($"'{name}' is not pressable on screen.");
+        Runtime.VirtualInput.PointerDown(at.X, at.Y);
+        Frames(1);
+        Runtime.VirtualInput.PointerUp(at.X, at.Y);
+        Frames(1);
+    }
+
+    /// <summary>Starts a match in a mode and lets the panels and the zoom settle.</summary>
+    public void StartMatch(bool withAi)
+    {
+        Press(withAi ? "_btnAI" : "_btnDual");
+        Seconds(0.7);
+    }
+
+    public Vector2 Screen(Vector2 world) => Camera.WorldToScreenPoint(world);
+
+    public void FingerDown(int finger, Vector2 world)
+    {
+        Vector2 s = Screen(world);
+        Runtime.VirtualInput.PointerDown(s.X, s.Y, finger);
+    }
+
+    public void FingerMove(int finger, Vector2 world)
+    {
+        Vector2 s = Screen(world);
+        Runtime.VirtualInput.PointerMove(s.X, s.Y, finger);
+    }
+
+    public void FingerUp(int finger, Vector2 world)
+    {
+        Vector2 s = Screen(world);
+        Runtime.VirtualInput.PointerUp(s.X, s.Y, finger);
+    }
+
+    public void Dispose()
+    {
+        Session.Dispose();
+        try
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
