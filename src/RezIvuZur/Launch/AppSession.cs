@@ -56,6 +56,7 @@ public sealed class AppSession : IDisposable
         _current = session;
         Log.Info($"Rez Ivu Zur starting: data in {dataFolder}, {(host.IsHeadless ? "headless" : "window")} {host.ScreenWidth}x{host.ScreenHeight}, seed {options.Seed?.ToString() ?? "none"}.");
         ContentCatalog.RegisterAll(session);
+        Stage.UI.UiStyle.Default = Stage.Art.PaletteStyle.Create();
         SceneCatalog.RegisterAll(session);
         string? first = options.Scene;
         if (first != null && !session.Runtime.Scenes.Has(first))

@@ -86,6 +86,8 @@ public sealed class WindowHost : IHost, IPaintingHost, IAudioHost
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    private bool _minimised;
+
     public IPainter Painter => _painter ?? throw new InvalidOperationException("The window host is not attached to a runtime yet.");
 
     public IAudioDevice Audio => _audio ?? throw new InvalidOperationException("The window host is not attached to a runtime yet.");
@@ -123,6 +125,13 @@ public sealed class WindowHost : IHost, IPaintingHost, IAudioHost
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             ToggleFullScreen();
+        }
+        // A minimised window is the desktop's paused application; restoring it resumes.
+        bool minimised = Raylib.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            _runtime?.SetApplicationPaused(minimised);
         }
         Relayout(force: false);
 
