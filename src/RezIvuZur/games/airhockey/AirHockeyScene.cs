@@ -120,7 +120,6 @@ public static class AirHockeyScene
         RigidBody body = node.AddBehaviour<RigidBody>();
         body.GravityScale = 0f;
         body.Mass = TableMaterials.PaddleMass;
-        body.LinearDrag = TableMaterials.PaddleDrag;
         body.FreezeRotation = true;
         body.Continuous = true;
         body.SleepingAllowed = false;

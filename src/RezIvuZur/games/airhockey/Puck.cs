@@ -6,7 +6,7 @@ using Stage.Physics;
 namespace GameAdd_AirHockey;
 
 /// <summary>
-/// The puck: its speed is capped every physics step, every knock plays the hit sound, and a goal counts for
+/// The puck: its speed is capped at every physics step, every knock plays the hit sound, and a goal counts for
 /// the side that attacked it, after which the puck is put back at the conceding side's serving point one
 /// second (real time) later. Goals are ignored while one is pending.
 /// </summary>
@@ -37,18 +37,15 @@ public sealed class Puck : Behaviour, ICollisionHandler, ITriggerHandler
         // A reset cut short (the table hidden, the scene left) must not leave goals switched off.
         Referee.Release();
         PutAt(_startPos);
+        PuckSpeedLimit.Of(Runtime).Add(this);
     }
 
+    protected override void OnDisable() => PuckSpeedLimit.Of(Runtime).Remove(this);
+
+    /// <summary>Before the step (a speed set from outside) and, through <see cref="PuckSpeedLimit"/>, after it.</summary>
     protected override void FixedStep() => CapSpeed();
 
-    public void OnCollisionEnter(Collision collision)
-    {
-        // Capped again straight after the knock, so nothing ever sees the puck faster than its cap between steps.
-        CapSpeed();
-        audioManager?.PlayPuckCollision(collision.RelativeVelocity.Length());
-    }
-
-    public void OnCollisionStay(Collision collision) => CapSpeed();
+    public void OnCollisionEnter(Collision collision) => audioManager?.PlayPuckCollision(collision.RelativeVelocity.Length());
 
     /// <summary>Cuts the speed down to <see cref="maxSpeed"/>, keeping the direction.</summary>
     public void CapSpeed()

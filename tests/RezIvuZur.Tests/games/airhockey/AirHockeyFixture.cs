@@ -108,6 +108,22 @@ public sealed class AirHockeyFixture : IDisposable
         Runtime.VirtualInput.PointerUp(s.X, s.Y, finger);
     }
 
+    /// <summary>Puts the puck inside a goal's slot; the goal counts on the next physics step.</summary>
+    public void PutPuckInGoal(GoalType goal)
+    {
+        (Vector2 center, _) = TableLayout.GoalTrigger(top: goal == GoalType.AIGoal);
+        PuckBody.Position = center;
+        PuckBody.Velocity = Vector2.Zero;
+        Frames(2);
+    }
+
+    /// <summary>Scores through a goal and waits for the puck to be served again.</summary>
+    public void ScoreThrough(GoalType goal)
+    {
+        PutPuckInGoal(goal);
+        Seconds(GoalReferee.ResetDelay + 0.1);
+    }
+
     public void Dispose()
     {
         Session.Dispose();

@@ -20,21 +20,19 @@ public static class HudLayout
     private const float TopBarY = -40f;
     private const float IconButtonSize = 124f;
 
-    public static UiStyle Style() => new()
+    /// <summary>The palette's widget look in the game's accent, with the larger buttons of a game screen.</summary>
+    public static UiStyle Style()
     {
-        Surface = Palette.CardRaised,
-        OnSurface = Palette.Text,
-        Accent = AirHockeyColors.Accent,
-        OnAccent = Palette.TextOnAccent,
-        Track = Palette.Stroke,
-        Muted = Palette.TextMuted,
-        Selected = AirHockeyColors.Accent.WithAlpha(0.3f),
-        CornerRadius = 34f,
-        FontSize = 48f,
-        SmallFontSize = 34f,
-        ButtonHeight = 150f,
-        ListItemHeight = 96f,
-    };
+        UiStyle style = PaletteStyle.Create();
+        style.Accent = AirHockeyColors.Accent;
+        style.Selected = AirHockeyColors.Accent.WithAlpha(0.3f);
+        style.CornerRadius = 34f;
+        style.FontSize = 48f;
+        style.SmallFontSize = 34f;
+        style.ButtonHeight = 150f;
+        style.ListItemHeight = 96f;
+        return style;
+    }
 
     /// <summary>Builds the screen under <paramref name="parent"/> and returns its behaviour with every reference set (not yet awake).</summary>
     public static HUD_AirHockeyMgr Build(Node parent, WorldText topLabel, WorldText bottomLabel)

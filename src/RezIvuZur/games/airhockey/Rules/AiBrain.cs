@@ -6,8 +6,9 @@ namespace GameAdd_AirHockey;
 /// <summary>
 /// Where the computer's paddle goes each physics step. While the puck is in player 1's half it drifts slowly
 /// along its home line, under the puck with a small sideways offset drawn once each time the puck crosses;
-/// while the puck is in its own half it goes for the puck at a brisk, randomly varied speed. It never leaves
-/// its boundary and never moves more than its speed allows in one step.
+/// while the puck is in its own half it goes for the puck at a brisk, randomly varied speed. A puck that has
+/// got behind it (nearer its goal line) it goes round, to the goal side, instead of knocking it into its own
+/// goal. It never leaves its boundary and never moves more than its speed allows in one step.
 ///
 /// Going straight for the puck can pin it against a wall, where nothing moves any more; when the puck has lain
 /// against the paddle without getting away for <see cref="PinnedTime"/> the paddle backs off toward home for
@@ -22,6 +23,9 @@ public sealed class AiBrain
 
     /// <summary>How close counts as touching, and half of how far the puck may wander and still count as pinned.</summary>
     public const float PinSlack = 0.1f;
+
+    /// <summary>How much nearer its goal than the paddle the puck must be to count as behind it.</summary>
+    public const float BehindMargin = 0.05f;
 
     private Vector2? _pinAnchor;
     private float _pinned;
@@ -88,8 +92,32 @@ public sealed class AiBrain
             IsFirstTimeInOpponentsHalf = true;
             LastSpeed = random.Range(MaxMovementSpeed * 0.4f, MaxMovementSpeed);
             TargetPosition = PlayerBoundary.Clamp(puck);
+            if (IsBehind(paddle, puck))
+            {
+                // Round the puck when there is room on its goal side; in its corner by the goal line there is none.
+                Vector2 round = PlayerBoundary.Clamp(GoalSideOf(paddle, puck));
+                if (round.Y >= puck.Y)
+                {
+                    TargetPosition = round;
+                }
+            }
         }
         return MoveTowards(paddle, TargetPosition, LastSpeed * dt);
+    }
+
+    /// <summary>The puck is nearer the computer's goal line than the paddle: going straight at it would knock it in.</summary>
+    private bool IsBehind(Vector2 paddle, Vector2 puck) => ContactDistance > 0f && puck.Y > paddle.Y + BehindMargin;
+
+    /// <summary>A point beside the puck, on the side the paddle is on and a little nearer the goal: the way round it.</summary>
+    private Vector2 GoalSideOf(Vector2 paddle, Vector2 puck)
+    {
+        float side = paddle.X < puck.X ? -1f : 1f;
+        if (puck.X + side * ContactDistance > PlayerBoundary.Right || puck.X + side * ContactDistance < PlayerBoundary.Left)
+        {
+            // No room between the puck and the wall on that side: round the other side.
+            side = -side;
+        }
+        return puck + new Vector2(side * (ContactDistance + 0.15f), 0.25f);
     }
 
     /// <summary>True while the paddle should back off: the puck has stayed put against it for too long.</summary>

@@ -12,7 +12,7 @@ public static class TableLayout
     public const float CentreY = -0.546f;
     public const float HalfWidth = 3f;
     public const float HalfLength = 4.5f;
-    public const float CornerRadius = 0.6f;
+    public const float CornerRadius = 1.2f;
     public const float GoalHalfWidth = 1.1f;
 
     /// <summary>How far the slot behind each goal line reaches; the puck waits there after a goal.</summary>

@@ -18,12 +18,11 @@ public static class TableMaterials
 
     /// <summary>
     /// Paddles are heavy bodies moved by physics moves rather than kinematic ones: they shove the puck the
-    /// same way, but a puck trapped against a wall stops them instead of being squeezed out through it.
+    /// same way, but a puck trapped against a wall stops them instead of being squeezed out through it. Their
+    /// velocity is cleared before every step, so a knock from the puck never sets them drifting (and no drag
+    /// may slow their moves).
     /// </summary>
     public const float PaddleMass = 8f;
-
-    /// <summary>Soaks up what a knock from the puck gives a paddle between its moves.</summary>
-    public const float PaddleDrag = 25f;
 
     /// <summary>The puck's speed limit, in units per second.</summary>
     public const float PuckMaxSpeed = 11f;
