@@ -14,7 +14,7 @@ namespace GameAdd_AirHockey;
 public static class AirHockeyScene
 {
     /// <summary>The scene's name, as the mini-game table gives it.</summary>
-    public const string Name = "AirHockey";
+    public const string Name = "AirHockeyScene";
 
     /// <summary>The hub scene is 1; a game with its own scene follows at 1 + its place in the hub.</summary>
     public const int BuildIndex = 10;
