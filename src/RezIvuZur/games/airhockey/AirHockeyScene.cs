@@ -52,6 +52,7 @@ public static class AirHockeyScene
         (score.AiScoreTxt, score.PlayerScoreTxt) = (topScore, bottomScore);
 
         RigidBody puckBody = BuildPuck(table, score, audio);
+        BuildCelebration(table, puckBody.Node.GetBehaviour<Puck>()!);
 
         Node player1 = BuildPaddle(table, "Player1", TableLayout.PlayerHome, AirHockeyColors.Red);
         PlayerMovement bottom = player1.AddBehaviour<PlayerMovement>();
@@ -112,6 +113,34 @@ public static class AirHockeyScene
         (puck.scoreInstance, puck.audioManager, puck.maxSpeed) = (score, audio, TableMaterials.PuckMaxSpeed);
         node.AddBehaviour<PuckLook>();
         return body;
+    }
+
+    private static void BuildCelebration(Node table, Puck puck)
+    {
+        GoalCelebration celebration = table.AddBehaviour<GoalCelebration>();
+        celebration.puck = puck;
+        celebration.topSparks = Sparks(table, "Sparks_Top", TableLayout.Top, 270f);
+        celebration.bottomSparks = Sparks(table, "Sparks_Bottom", TableLayout.Bottom, 90f);
+        var bannerNode = new Node("GoalBanner", table) { Position = new Vector3(0f, TableLayout.CentreY, 0f) };
+        WorldText banner = bannerNode.AddBehaviour<WorldText>();
+        (banner.Height, banner.SortingLayer, banner.OrderInLayer) = (1.3f, SortingLayers.Front, 50);
+        celebration.banner = banner;
+    }
+
+    /// <summary>Sparks that fly out of a goal mouth into the table.</summary>
+    private static ParticleSystem Sparks(Node table, string name, float y, float direction)
+    {
+        var node = new Node(name, table) { Position = new Vector3(0f, y, 0f) };
+        ParticleSystem sparks = node.AddBehaviour<ParticleSystem>();
+        sparks.PlayOnAwake = false;
+        sparks.Looping = false;
+        sparks.RateOverTime = 0f;
+        (sparks.Direction, sparks.Spread, sparks.ShapeRadius) = (direction, 150f, 0.5f);
+        (sparks.SpeedMin, sparks.SpeedMax, sparks.Drag) = (2.5f, 7f, 2.5f);
+        (sparks.LifetimeMin, sparks.LifetimeMax) = (0.45f, 0.9f);
+        (sparks.SizeMin, sparks.SizeMax, sparks.EndSizeFactor) = (0.07f, 0.17f, 0.2f);
+        sparks.OrderInLayer = 30;
+        return sparks;
     }
 
     private static Node BuildPaddle(Node table, string name, Vector2 home, Rgba color)

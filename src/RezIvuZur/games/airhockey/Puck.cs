@@ -21,6 +21,9 @@ public sealed class Puck : Behaviour, ICollisionHandler, ITriggerHandler
     /// <summary>Raised when a goal has counted, with the side it counted for.</summary>
     public event Action<ScoreEnum>? Scored;
 
+    /// <summary>Raised when the puck has been put back on the table after a goal.</summary>
+    public event Action? Served;
+
     private static GoalReferee Referee => RunScoped<GoalReferee>.Value;
 
     /// <summary>A goal has been scored and the puck waits to be put back.</summary>
@@ -80,6 +83,7 @@ public sealed class Puck : Behaviour, ICollisionHandler, ITriggerHandler
         Referee.Release();
         PutAt(Vector2.Zero);
         PutAt(GoalReferee.ReappearancePoint(didAiScore ? ScoreEnum.AiScore : ScoreEnum.PlayerScore));
+        Served?.Invoke();
     }
 
     private void PutAt(Vector2 point)

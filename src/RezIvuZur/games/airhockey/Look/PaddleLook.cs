@@ -17,12 +17,21 @@ public sealed class PaddleLook : WorldDrawable
 
     public float Radius { get; set; } = TableLayout.PaddleRadius;
 
+    private PlayerMovement? _person;
+
+    /// <summary>A finger (the mouse) holds the paddle.</summary>
+    private bool IsHeld => (_person ??= Node.GetBehaviour<PlayerMovement>()) is { IsActiveAndEnabled: true, LockedFingerID: not null };
+
     protected override void Draw(IPainter painter, Camera2D camera)
     {
         float ppu = camera.PixelsPerUnit, r = Radius * ppu;
         Vector2 c = camera.WorldToScreenPoint(Node.Position);
         Vector2 drop = new Vector2(0.05f, -0.08f) * ppu;
-        painter.DrawSprite(Sprites.Glow, c, new Vector2(r * 3.4f), 0f, Color.WithAlpha(0.32f));
+        painter.DrawSprite(Sprites.Glow, c, new Vector2(r * 3.4f), 0f, Color.WithAlpha(IsHeld ? 0.5f : 0.32f));
+        if (IsHeld)
+        {
+            painter.DrawRing(c, r * 1.1f, r * 1.16f, Rgba.White.WithAlpha(0.45f));
+        }
         painter.FillCircle(c + drop, r * 1.02f, Palette.Shadow);
         painter.FillCircle(c, r, Palette.Darken(Color, 0.55f));
         painter.DrawRing(c, r * 0.74f, r, Color);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stage.Art;
 using Stage.Core;
 using Stage.Drawing;
+using Stage.Tweening;
 
 namespace GameAdd_AirHockey;
 
@@ -13,6 +14,8 @@ public sealed class PuckLook : WorldDrawable
 
     private readonly Vector2[] _trail = new Vector2[TrailLength];
     private int _trailCount;
+    private float _appear = 1f;
+    private Puck? _puck;
 
     public PuckLook()
     {
@@ -21,7 +24,33 @@ public sealed class PuckLook : WorldDrawable
 
     public float Radius { get; set; } = TableLayout.PuckRadius;
 
-    protected override void OnDrawableEnable() => _trailCount = 0;
+    protected override void OnDrawableEnable()
+    {
+        _trailCount = 0;
+        _appear = 1f;
+        _puck ??= Node.GetBehaviour<Puck>();
+        if (_puck != null)
+        {
+            _puck.Served += Appear;
+        }
+    }
+
+    protected override void OnDrawableDisable()
+    {
+        if (_puck != null)
+        {
+            _puck.Served -= Appear;
+        }
+    }
+
+    /// <summary>The puck pops up where it is served.</summary>
+    public void Appear()
+    {
+        _trailCount = 0;
+        Tweens.Kill(this);
+        _appear = 0f;
+        Tweens.To(() => _appear, v => _appear = v, 1f, 0.3f).SetEase(Ease.OutBack).SetTarget(this).SetOwner(Node);
+    }
 
     protected override void LateUpdate()
     {
@@ -38,8 +67,13 @@ public sealed class PuckLook : WorldDrawable
 
     protected override void Draw(IPainter painter, Camera2D camera)
     {
-        float ppu = camera.PixelsPerUnit, r = Radius * ppu;
+        float ppu = camera.PixelsPerUnit, r = Radius * ppu * _appear;
+        if (r < 0.5f)
+        {
+            return;
+        }
         Vector2 c = camera.WorldToScreenPoint(Node.Position);
+        // A streak that narrows and fades behind a fast puck, as segments so it stays whole at any frame rate.
         for (int i = _trailCount - 1; i >= 1; i--)
         {
             float step = Vector2.Distance(_trail[i], _trail[i - 1]) / MathF.Max(Time.DeltaTime, 1e-4f);
@@ -48,7 +82,10 @@ public sealed class PuckLook : WorldDrawable
                 continue;
             }
             float fade = 1f - i / (float)TrailLength;
-            painter.FillCircle(camera.WorldToScreenPoint(_trail[i]), r * (0.55f + 0.4f * fade), AirHockeyColors.Accent.WithAlpha(0.28f * fade));
+            float width = 2f * r * (0.3f + 0.55f * fade);
+            Rgba tint = AirHockeyColors.Accent.WithAlpha(0.22f * fade);
+            Vector2 from = camera.WorldToScreenPoint(_trail[i]), to = camera.WorldToScreenPoint(_trail[i - 1]);
+            painter.DrawLine(from, to, width, tint);
         }
         painter.FillCircle(c + new Vector2(0.04f, -0.07f) * ppu, r * 1.02f, Palette.Shadow);
         painter.FillCircle(c, r, AirHockeyColors.PuckBody);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stage.Art;
+using Stage.Art.Raster;
 using Stage.Core;
 using Stage.Drawing;
 using Stage.Hosting;
@@ -41,7 +42,7 @@ public sealed class RinkLook : WorldDrawable
         painter.FillRect(surface, AirHockeyColors.Surface, TableLayout.CornerRadius * ppu);
         painter.PushClip(surface);
         DrawHalves(painter, camera, w, top, bottom);
-        DrawHoles(painter, camera, w, top, bottom, ppu);
+        DrawHoles(painter, camera, w, top, bottom);
         DrawMarkings(painter, camera, ppu);
         painter.PopClip();
         DrawGoalMouth(painter, camera, top, AirHockeyColors.Blue, ppu);
@@ -60,24 +61,39 @@ public sealed class RinkLook : WorldDrawable
         painter.PopClip();
     }
 
-    private static void DrawHoles(IPainter painter, Camera2D camera, float w, float top, float bottom, float ppu)
+    /// <summary>Pixels per world unit of the baked air-hole pattern.</summary>
+    private const int HolePixels = 120;
+
+    /// <summary>The surface's air holes, baked once as one picture (a few hundred dots drawn one by one cost too much).</summary>
+    private static readonly Sprite Holes = Sprites.Define("airhockey_holes",
+        (int)(2f * TableLayout.HalfWidth * HolePixels), (int)(2f * TableLayout.HalfLength * HolePixels), 0f, PaintHoles);
+
+    private static void PaintHoles(SpriteCanvas canvas)
     {
-        float radius = MathF.Max(1f, 0.022f * ppu);
-        Rgba hole = Palette.BackgroundDeep.WithAlpha(0.55f);
-        int columns = (int)(2f * w / HoleSpacing);
-        int rows = (int)((top - bottom) / HoleSpacing);
-        float x0 = -(columns - 1) * HoleSpacing / 2f, y0 = (top + bottom) / 2f - (rows - 1) * HoleSpacing / 2f;
-        for (int row = 0; row < rows; row++)
+        float w = TableLayout.HalfWidth, h = TableLayout.HalfLength, spacing = HoleSpacing;
+        int columns = (int)(2f * w / spacing), rows = (int)(2f * h / spacing);
+        float x0 = -(columns - 1) * spacing / 2f, y0 = -(rows - 1) * spacing / 2f;
+        const float radius = 0.024f;
+        // Distance to the nearest hole, in pixels (y down from the top edge of the surface).
+        canvas.Fill(p =>
         {
-            for (int column = 0; column < columns; column++)
+            var world = new Vector2(p.X / HolePixels - w, h - p.Y / HolePixels);
+            float column = Math.Clamp(MathF.Round((world.X - x0) / spacing), 0, columns - 1);
+            float row = Math.Clamp(MathF.Round((world.Y - y0) / spacing), 0, rows - 1);
+            var hole = new Vector2(x0 + column * spacing, y0 + row * spacing);
+            if (!InsideCorners(hole + new Vector2(0f, TableLayout.CentreY), w, TableLayout.Top, TableLayout.Bottom))
             {
-                var point = new Vector2(x0 + column * HoleSpacing, y0 + row * HoleSpacing);
-                if (InsideCorners(point, w, top, bottom))
-                {
-                    painter.FillCircle(camera.WorldToScreenPoint(point), radius, hole);
-                }
+                return 1e3f;
             }
-        }
+            return (Vector2.Distance(world, hole) - radius) * HolePixels;
+        }, Rgba.White);
+    }
+
+    private static void DrawHoles(IPainter painter, Camera2D camera, float w, float top, float bottom)
+    {
+        Vector2 center = camera.WorldToScreenPoint(new Vector2(0f, (top + bottom) / 2f));
+        var size = new Vector2(camera.WorldToScreenLength(2f * w), camera.WorldToScreenLength(top - bottom));
+        painter.DrawSprite(Holes, center, size, 0f, Palette.BackgroundDeep.WithAlpha(0.6f));
     }
 
     /// <summary>False for points in a corner outside its rounding (with a little room for the hole itself).</summary>
