@@ -78,7 +78,7 @@ public class GoalSceneTests
         {
             // The puck is served into the computer's half or waits in player 1's: the computer stays put either way.
             Vector2 computer = Flat(table.Ai.Node.Position);
-            table.PuckBody.Position = new Vector2(0.5f, 1.5f);
+            table.PuckBody.Position = new Vector2(-2f, 2.6f);
             table.Seconds(1);
             Assert.Equal(computer, Flat(table.Ai.Node.Position));
         }
