@@ -27,10 +27,10 @@ public sealed class TestApp : IDisposable
 
     public string DataFolder => Session.DataFolder;
 
-    /// <summary>Boots with a fresh data folder (deleted on dispose) unless one is given.</summary>
-    public static TestApp Boot(int seed = 1, string? dataDir = null, RunOptions? options = null)
+    /// <summary>Boots with a fresh data folder (deleted on dispose) unless one is given (then kept, unless <paramref name="deleteFolder"/>).</summary>
+    public static TestApp Boot(int seed = 1, string? dataDir = null, RunOptions? options = null, bool? deleteFolder = null)
     {
-        bool owns = dataDir == null;
+        bool owns = deleteFolder ?? dataDir == null;
         dataDir ??= Directory.CreateTempSubdirectory("rez-app-").FullName;
         var run = (options ?? new RunOptions()) with { Headless = true, Seed = seed, DataDir = dataDir };
         return new TestApp(AppSession.Start(run), owns);

@@ -19,6 +19,6 @@ public static class SceneCatalog
         scenes.Register(ArtShowcase.SceneName, 900, ArtShowcase.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.BuildIndex, GalleryScene.Build);
         scenes.Register(DrawingShowcase.SceneName, 902, DrawingShowcase.Build);
-        scenes.Register(AirHockeyStandalone.SceneName, AirHockeyStandalone.BuildIndex, AirHockeyStandalone.Build);
+        scenes.Register(DialogTour.SceneName, DialogTour.BuildIndex, DialogTour.Build);
     }
 }

@@ -46,7 +46,12 @@ public sealed class GameMgr : PersistentSingleton<GameMgr>
         {
             Log.Info($"Rendering at {RenderSize.Width}x{RenderSize.Height} for a {Screen.Width}x{Screen.Height} screen.");
         }
-        ViewMgr.Instance.OnInit();
+        ViewMgr views = ViewMgr.Instance;
+        DialogManager dialogs = DialogManager.Instance;
+        Facts.ViewSource = () => views.NowViewName;
+        Facts.DialogSource = () => dialogs.currentDialog?.Node.Name;
+        Facts.HubSource = () => (views.dictionary_View.GetValueOrDefault(ViewIndex.StartView) as StartView)?.Captions;
+        views.OnInit();
         DataAPIController.Instance.OnInit(() =>
         {
             DataAPIController data = DataAPIController.Instance;

@@ -71,7 +71,11 @@ public class StartUpTests
         Assert.InRange(loadedAt, 4.0, 4.1);
         Assert.Equal(GameConfig.NameSceneMenu, app.Runtime.Scenes.ActiveScene.Name);
         Assert.False(loader.IsOverlayShown);
-        Assert.Null(ui.RaycastTop(new Vector2(540, 960)));
+        // What the pointer reaches now is the hub, not the overlay.
+        for (Node? hit = ui.RaycastTop(new Vector2(540, 960)); hit != null; hit = hit.Parent)
+        {
+            Assert.NotSame(loader.uiObject, hit);
+        }
         Assert.True(ViewMgr.Instance.IsView(ViewIndex.StartView));
         Assert.True(GameSettingMgr._IsOnMenu);
         Assert.Same(root, GameMgr.Instance);

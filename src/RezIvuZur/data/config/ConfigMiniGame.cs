@@ -20,13 +20,16 @@ public class ConfigMiniGame : LumDataTable<ConfigMiniGameRecord>
 
     public override void AddKeySearch() => recordCompare = new ConfigCompareKey<ConfigMiniGameRecord>("id");
 
-    /// <summary>Registers the table asset: on first load it is filled from the shipped text of the same name.</summary>
-    public static void Register(ContentLibrary content) => content.RegisterAsset(AssetName, () =>
+    /// <summary>
+    /// Registers the table asset: on first load it is filled from the shipped text of the same name, or from
+    /// <paramref name="text"/> when one is given.
+    /// </summary>
+    public static void Register(ContentLibrary content, Func<string?>? text = null) => content.RegisterAsset(AssetName, () =>
     {
-        string text = content.LoadText(AssetName)
+        string rows = text?.Invoke() ?? content.LoadText(AssetName)
             ?? throw new FileNotFoundException($"The mini-game table '{AssetName}' is not among the shipped resources.");
         var table = new ConfigMiniGame(content);
-        table.ImportData(text);
+        table.ImportData(rows);
         return table;
     });
 }

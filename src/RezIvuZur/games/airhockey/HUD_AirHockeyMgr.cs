@@ -1,5 +1,6 @@
 using KorvoBase.Base.DesignPattern;
 using Stage.Core;
+using Stage.Input;
 using Stage.Tweening;
 using Stage.UI;
 
@@ -56,6 +57,24 @@ public sealed class HUD_AirHockeyMgr : Behaviour
     }
 
     protected override void OnEnable() => OnShow();
+
+    /// <summary>Escape, the back key: during a match it pauses, on the start panel it goes home (a dialog on top answers it first).</summary>
+    protected override void Update()
+    {
+        if (!Runtime.Input.BackPressed || DialogManager.Instance.currentDialog != null)
+        {
+            return;
+        }
+        Runtime.Input.ConsumeKey(Key.Escape);
+        if (_groupPlay is { Interactable: true } play && play.Node.ActiveSelf)
+        {
+            OnClickPause();
+        }
+        else
+        {
+            OnClickBackMenu();
+        }
+    }
 
     protected override void OnDisable()
     {
@@ -126,7 +145,7 @@ public sealed class HUD_AirHockeyMgr : Behaviour
     public void OnClickPause()
     {
         SoundMgr.Instance.OnPlayClickSound();
-        AirHockeyDialogs.ShowPause();
+        AirHockeyDialogs.ShowPause(Runtime);
     }
 
     /// <summary>The list sets the computer's speed at once: item 0 easy, 1 medium, any other hard.</summary>

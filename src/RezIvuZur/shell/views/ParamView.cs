@@ -1,4 +1,4 @@
-/// <summary>Base of view parameters.</summary>
+/// <summary>Base of view parameters; the views of this system take none.</summary>
 public class ParamView
 {
 }

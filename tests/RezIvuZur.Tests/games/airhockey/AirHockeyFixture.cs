@@ -2,36 +2,40 @@ using System.Numerics;
 using GameAdd_AirHockey;
 using RezIvuZur.Launch;
 using Stage.Core;
-using Stage.Diagnostics;
 using Stage.Drawing;
 using Stage.Physics;
 
 namespace RezIvuZur.Tests.Games.AirHockey;
 
 /// <summary>
-/// The air hockey scene booted on its own in the headless host: press its buttons by name, put fingers on
-/// the table in world units, and reach the paddles, the puck and the managers.
+/// The real program booted in the headless host and taken through the hub into air hockey (as --open does):
+/// press the game's buttons by name, put fingers on the table in world units, and reach the paddles, the
+/// puck and the managers.
 /// </summary>
 public sealed class AirHockeyFixture : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "rez-airhockey-" + Guid.NewGuid().ToString("N"));
+    public const string Caption = "Air Hockey";
+
+    private readonly TestApp _app;
 
     public AirHockeyFixture(int seed = 7, int width = 1080, int height = 1920)
     {
-        Log.ToStandardError = false;
-        Session = AppSession.Start(new RunOptions
+        _app = TestApp.Boot(seed, options: new RunOptions { Open = Caption, Width = width, Height = height });
+        for (int frame = 0; frame < 900 && !IsOpen; frame++)
         {
-            Headless = true,
-            Scene = AirHockeyStandalone.SceneName,
-            DataDir = _dataDir,
-            Seed = seed,
-            Width = width,
-            Height = height,
-        });
+            _app.Frames(1);
+        }
+        if (!IsOpen)
+        {
+            throw new TimeoutException("The hub did not open air hockey.");
+        }
         Frames(2);
     }
 
-    public AppSession Session { get; }
+    private bool IsOpen => Runtime.Scenes.ActiveScene.Name == AirHockeyScene.Name && Runtime.Scenes.ActiveScene.Find(HudLayout.CanvasName) != null;
+
+    public AppSession Session => _app.Session;
+
 
     public Runtime Runtime => Session.Runtime;
 
@@ -124,15 +128,5 @@ public sealed class AirHockeyFixture : IDisposable
         Seconds(GoalReferee.ResetDelay + 0.1);
     }
 
-    public void Dispose()
-    {
-        Session.Dispose();
-        try
-        {
-            Directory.Delete(_dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _app.Dispose();
 }

@@ -52,44 +52,66 @@ public class GoalSceneTests
     }
 
     [Theory]
-    [InlineData(true, GoalType.AIGoal, true, "You Win")]
-    [InlineData(true, GoalType.PlayerGoal, false, "Opponent Win")]
-    [InlineData(false, GoalType.AIGoal, true, "Red Win")]
-    [InlineData(false, GoalType.PlayerGoal, true, "Blue Win")]
-    public void The_fifth_goal_ends_the_match_holds_the_computer_and_nextlevel_starts_a_new_one_at_nil_nil(bool withAi, GoalType goal, bool isWin, string text)
+    [InlineData(true, GoalType.AIGoal, DialogEndState.WinNext, "You Win")]
+    [InlineData(true, GoalType.PlayerGoal, DialogEndState.LoseNext, "Opponent Win")]
+    [InlineData(false, GoalType.AIGoal, DialogEndState.WinNext, "Red Win")]
+    [InlineData(false, GoalType.PlayerGoal, DialogEndState.WinNext, "Blue Win")]
+    public void The_fifth_goal_holds_the_computer_shows_the_end_dialog_and_its_button_starts_a_new_match_at_nil_nil(bool withAi, GoalType goal, DialogEndState state, string text)
     {
         using var table = new AirHockeyFixture();
         table.StartMatch(withAi);
-        var ends = new List<MatchEnd>();
-        table.Score.MatchEnded += ends.Add;
         for (int i = 0; i < ScoreBoard.GoalsToWin - 1; i++)
         {
             table.ScoreThrough(goal);
         }
-        Assert.Empty(ends);
         Assert.False(table.Game._IsPause);
+        Assert.Null(DialogManager.Instance.currentDialog);
 
         table.ScoreThrough(goal);
-        Assert.Equal([new MatchEnd(isWin, text)], ends);
         Assert.True(table.Game._IsPause);
         WorldText winner = goal == GoalType.AIGoal ? table.Score.PlayerScoreTxt! : table.Score.AiScoreTxt!;
         Assert.Equal("5", winner.Content);
+        var end = Assert.IsType<DialogEnd>(DialogManager.Instance.currentDialog);
+        Assert.Equal(state, end.endParam!.endState);
+        Assert.Equal(DialogEndTypeShow.None, end.endParam.typeShow);
+        Assert.Equal([text], end.endParam.txtShow!);
+        Assert.Null(end.endParam.imgShow);
+        Assert.Equal(text, end._floatingTxt!.Content);
         if (withAi)
         {
-            // The puck is served into the computer's half or waits in player 1's: the computer stays put either way.
+            // The puck lies in the computer's half, and still the computer stays put.
             Vector2 computer = Flat(table.Ai.Node.Position);
             table.PuckBody.Position = new Vector2(-2f, 2.6f);
             table.Seconds(1);
             Assert.Equal(computer, Flat(table.Ai.Node.Position));
         }
 
+        // A win offers Next, a loss Replay; both post "nextlevel": a new match where the table stands.
+        table.Seconds(1.5);
         Vector2 puck = Flat(table.PuckBody.Node.Position);
-        Observer.Instance!.Notify(GameEventsConfig.OnPlayNextLevelMiniGame, new ConfigParamReplayMiniGame());
+        Vector2? puckAtNewMatch = null;
+        Observer.Instance!.AddObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _ => puckAtNewMatch = Flat(table.PuckBody.Node.Position));
+        table.Press(state == DialogEndState.WinNext ? "_btn_Next" : "_btn_Replay");
+        table.Seconds(0.5);
         Assert.Equal((0, 0), (table.Score.aiScore, table.Score.playerScore));
         Assert.Equal(("0", "0"), (table.Score.AiScoreTxt!.Content, table.Score.PlayerScoreTxt!.Content));
         Assert.False(table.Game._IsPause);
-        Assert.Equal(puck, Flat(table.PuckBody.Node.Position));
+        Assert.Equal(AirHockeyScene.Name, table.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(puck, puckAtNewMatch);
         Assert.Equal(0, table.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void Nextlevel_from_outside_resets_the_score_and_frees_the_computer()
+    {
+        using var table = new AirHockeyFixture();
+        table.StartMatch(withAi: true);
+        table.ScoreThrough(GoalType.AIGoal);
+        table.ScoreThrough(GoalType.PlayerGoal);
+        table.Game._IsPause = true;
+        Observer.Instance!.Notify(GameEventsConfig.OnPlayNextLevelMiniGame, new ConfigParamReplayMiniGame());
+        Assert.Equal((0, 0), (table.Score.aiScore, table.Score.playerScore));
+        Assert.False(table.Game._IsPause);
     }
 
     [Fact]

@@ -134,4 +134,48 @@ public class ScreenSceneTests
         Assert.Equal(1, home);
         Assert.Equal(0, table.Runtime.ExceptionCount);
     }
+
+    [Fact]
+    public void Pause_stops_the_table_under_the_pause_dialog_and_continue_lets_it_run_again()
+    {
+        using var table = new AirHockeyFixture();
+        table.StartMatch(withAi: false);
+        table.PuckBody.Position = new Vector2(0f, -2f);
+        table.PuckBody.Velocity = new Vector2(3f, 0f);
+        table.Press("_btnPause");
+        table.Seconds(0.5);
+        Assert.Equal(0f, table.Runtime.Time.TimeScale);
+        Assert.IsType<DialogPause>(DialogManager.Instance.currentDialog);
+        Vector2 held = table.PuckBody.Position;
+        table.Seconds(1);
+        Assert.Equal(held, table.PuckBody.Position);
+
+        table.Press("_Btn_Continue");
+        table.Seconds(0.5);
+        Assert.Equal(1f, table.Runtime.Time.TimeScale);
+        Assert.Null(DialogManager.Instance.currentDialog);
+        Assert.True(table.PuckBody.Position.X > held.X + 0.5f, "the puck did not glide on");
+
+        // Escape pauses a match as the button does; on the start panel it goes home.
+        table.Runtime.VirtualInput.KeyPress(Stage.Input.Key.Escape);
+        table.Seconds(0.5);
+        Assert.IsType<DialogPause>(DialogManager.Instance.currentDialog);
+        Assert.Equal(0f, table.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Home_from_the_pause_dialog_goes_back_to_the_hub_and_gives_the_world_its_gravity_back()
+    {
+        using var table = new AirHockeyFixture();
+        table.StartMatch(withAi: true);
+        table.Press("_btnPause");
+        table.Seconds(0.5);
+        table.Press("_Btn_Home");
+        table.Seconds(1.5);
+        Assert.Equal(GameConfig.NameSceneMenu, table.Runtime.Scenes.ActiveScene.Name);
+        Assert.True(ViewMgr.Instance.IsView(ViewIndex.StartView));
+        Assert.Equal(1f, table.Runtime.Time.TimeScale);
+        Assert.Equal(PhysicsWorld.DefaultGravity, table.Runtime.Physics.Gravity);
+        Assert.Equal(0, table.Runtime.ExceptionCount);
+    }
 }
