@@ -123,7 +123,7 @@ public static class AirHockeyScene
         celebration.bottomSparks = Sparks(table, "Sparks_Bottom", TableLayout.Bottom, 90f);
         var bannerNode = new Node("GoalBanner", table) { Position = new Vector3(0f, TableLayout.CentreY, 0f) };
         WorldText banner = bannerNode.AddBehaviour<WorldText>();
-        (banner.Height, banner.SortingLayer, banner.OrderInLayer) = (1.3f, SortingLayers.Front, 50);
+        (banner.Height, banner.Shadow, banner.SortingLayer, banner.OrderInLayer) = (1.1f, true, SortingLayers.Front, 50);
         celebration.banner = banner;
     }
 

@@ -14,6 +14,9 @@ public sealed class WorldText : WorldDrawable
 
     public Rgba Color { get; set; } = Rgba.White;
 
+    /// <summary>A soft dark copy drawn just below the text, so it reads over anything on the table.</summary>
+    public bool Shadow { get; set; }
+
     protected override void Draw(IPainter painter, Camera2D camera)
     {
         if (Content.Length == 0 || Color.A <= 0f)
@@ -27,6 +30,11 @@ public sealed class WorldText : WorldDrawable
         }
         Vector2 center = camera.WorldToScreenPoint(Node.Position);
         Vector2 measured = painter.MeasureText(Content, size);
-        painter.DrawText(Content, new Vector2(center.X - measured.X / 2f, center.Y + measured.Y / 2f), size, Color);
+        var topLeft = new Vector2(center.X - measured.X / 2f, center.Y + measured.Y / 2f);
+        if (Shadow)
+        {
+            painter.DrawText(Content, topLeft + new Vector2(size * 0.03f, -size * 0.05f), size, Stage.Art.Palette.Shadow.WithAlpha(0.6f * Color.A));
+        }
+        painter.DrawText(Content, topLeft, size, Color);
     }
 }
