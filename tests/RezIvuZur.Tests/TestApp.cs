@@ -27,12 +27,17 @@ public sealed class TestApp : IDisposable
 
     public string DataFolder => Session.DataFolder;
 
-    /// <summary>Boots with a fresh data folder (deleted on dispose) unless one is given (then kept, unless <paramref name="deleteFolder"/>).</summary>
-    public static TestApp Boot(int seed = 1, string? dataDir = null, RunOptions? options = null, bool? deleteFolder = null)
+    /// <summary>
+    /// Boots with a fresh data folder (deleted on dispose) unless one is given (then kept, unless
+    /// <paramref name="deleteFolder"/>). Ads come from <paramref name="ads"/>, not from the options: none fill
+    /// unless a test asks for the sandbox, so start-up reaches the hub after its 4 s wait without an app-open
+    /// ad in the way.
+    /// </summary>
+    public static TestApp Boot(int seed = 1, string? dataDir = null, RunOptions? options = null, bool? deleteFolder = null, AdsMode ads = AdsMode.None)
     {
         bool owns = deleteFolder ?? dataDir == null;
         dataDir ??= Directory.CreateTempSubdirectory("rez-app-").FullName;
-        var run = (options ?? new RunOptions()) with { Headless = true, Seed = seed, DataDir = dataDir };
+        var run = (options ?? new RunOptions()) with { Headless = true, Seed = seed, DataDir = dataDir, Ads = ads };
         return new TestApp(AppSession.Start(run), owns);
     }
 

@@ -19,6 +19,9 @@ public static class SceneCatalog
         scenes.Register(ArtShowcase.SceneName, 900, ArtShowcase.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.BuildIndex, GalleryScene.Build);
         scenes.Register(DrawingShowcase.SceneName, 902, DrawingShowcase.Build);
+        scenes.Register(AdsShowcase.SceneName, 904, AdsShowcase.BuildInterstitial);
+        scenes.Register(AdsShowcase.RewardSceneName, 905, AdsShowcase.BuildRewarded);
+        scenes.Register(AdsShowcase.MediumRectSceneName, 906, AdsShowcase.BuildMediumRect);
         scenes.Register(DialogTour.SceneName, DialogTour.BuildIndex, DialogTour.Build);
     }
 }

@@ -25,13 +25,16 @@ public static class BootScene
         dialogs._txtFloating.Node.Parent!.AddBehaviour<CanvasMatch>().TallMatch = 0.5f;
         LoadingSceneMgr loader = new Node(nameof(LoadingSceneMgr), root).AddBehaviour<LoadingSceneMgr>();
         (loader.uiObject, loader.loadingTxt) = LoadingOverlayLook.Build(loader.Node);
-        new Node(nameof(SoundMgr), root).AddBehaviour<SoundMgr>();
+        new Node(nameof(SoundMgr), root).AddBehaviour<SoundMgr>()._audio_ButtonsClick = Stage.Audio.AudioClip.Get("click");
         new Node(nameof(DataAPIController), root).AddBehaviour<DataAPIController>();
         new Node(nameof(ConfigMgr), root).AddBehaviour<ConfigMgr>();
         new Node(nameof(AdMgr), root).AddBehaviour<AdMgr>();
         new Node(nameof(BannerNetworkAds), root).AddBehaviour<BannerNetworkAds>();
         new Node(nameof(PoolingObject), root).AddBehaviour<PoolingObject>();
         new Node(nameof(Observer)).AddBehaviour<Observer>();
+        // After the bus: analytics subscribes to it as soon as it is enabled.
+        var analytics = new Node(nameof(AnalyticsMgr), root).AddBehaviour<AnalyticsMgr>();
+        analytics._typeAnalytics.AddRange([AnalyticsMgr.AnalyticType.Engine, AnalyticsMgr.AnalyticType.Product, AnalyticsMgr.AnalyticType.Attribution]);
         // Last: creating the root object runs the start-up, which expects every manager in place.
         root.AddBehaviour<GameMgr>();
     }

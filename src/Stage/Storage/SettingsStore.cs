@@ -88,18 +88,7 @@ public sealed class SettingsStore
         {
             return;
         }
-        string json = Serialize();
-        string directory = Path.GetDirectoryName(_path)!;
-        Directory.CreateDirectory(directory);
-        string temp = Path.Combine(directory, $".{Path.GetFileName(_path)}.{Environment.ProcessId}.tmp");
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            byte[] bytes = Encoding.UTF8.GetBytes(json);
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        BeforeRename?.Invoke(temp);
-        File.Move(temp, _path, overwrite: true);
+        AtomicFile.WriteAllText(_path, Serialize(), BeforeRename);
     }
 
     private string Serialize()

@@ -30,7 +30,8 @@ public sealed class HubWindowTests : IDisposable
     {
         string shot = Path.Combine(_folder, "hub.png"), report = Path.Combine(_folder, "hub.json");
 
-        ProgramRun.Result run = ProgramRun.Run(Patience, "--size", "540x960", "--seconds", "6",
+        // No ads: an app-open ad would hold the hub back until it is closed.
+        ProgramRun.Result run = ProgramRun.Run(Patience, "--size", "540x960", "--seconds", "6", "--ads", "none",
             "--screenshot", shot, "--report", report, "--data-dir", FullHubData());
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
@@ -52,7 +53,7 @@ public sealed class HubWindowTests : IDisposable
         string shot = Path.Combine(_folder, "settings.png"), report = Path.Combine(_folder, "settings.json");
         double at = DialogTour.FirstAt + 1.2;
 
-        ProgramRun.Result run = ProgramRun.Run(Patience, "--scene", DialogTour.SceneName, "--size", "540x960",
+        ProgramRun.Result run = ProgramRun.Run(Patience, "--scene", DialogTour.SceneName, "--size", "540x960", "--ads", "none",
             "--seconds", at.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--screenshot", shot, "--report", report, "--data-dir", FullHubData());
 

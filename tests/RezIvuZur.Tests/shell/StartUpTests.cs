@@ -29,7 +29,7 @@ public class StartUpTests
     {
         string dir = Directory.CreateTempSubdirectory("rez-start-").FullName;
         string report = Path.Combine(dir, "r.json");
-        using (var app = TestApp.Boot(dataDir: dir, options: new RunOptions { Seconds = seconds, Report = report, Ads = AdsMode.None }))
+        using (var app = TestApp.Boot(dataDir: dir, options: new RunOptions { Seconds = seconds, Report = report }, ads: AdsMode.None))
         {
             app.Session.RunUntilQuit();
             app.Session.WriteReport();

@@ -1,19 +1,23 @@
 using System.Collections;
 using KorvoBase.Base.DesignPattern;
+using RezIvuZur.Launch;
+using RezIvuZur.Services.Ads.Sandbox;
 using Stage.Core;
 using Stage.Hosting;
 
 /// <summary>
 /// The one entry point for ads. It hides which back-end serves a request, keeps interstitials apart, picks
-/// the banner source and always calls the caller back, ad or no ad. With no back-end no ad is ever ready
-/// and every request calls back at once.
+/// the banner source and always calls the caller back, ad or no ad. The back-ends serve from the desktop
+/// sandbox network, which fills, never fills or fails every load as the program's "--ads" option says.
+/// With no back-end no ad is ever ready and every request calls back at once.
 /// </summary>
 public sealed class AdMgr : SingletonComponent<AdMgr>
 {
     public const string BannerTypeKey = "_banner_type_in_game";
     public const string BannerMax = "max";
+    public const string BannerAdmob = "admob";
 
-    /// <summary>Builds the primary back-end when the ads start; none is built while it is unset.</summary>
+    /// <summary>Replaces the primary back-end built when the ads start (a test's scripted one, or none).</summary>
     [ThreadStatic]
     internal static Func<IAd?>? BackendFactory;
 
@@ -31,10 +35,20 @@ public sealed class AdMgr : SingletonComponent<AdMgr>
 
     public void OnInit(Action? callBack = null)
     {
-        _ad = BackendFactory?.Invoke();
+        SandboxAdLayer sandbox = SandboxAdLayer.Of(Runtime);
+        sandbox.Fill = FillOf(AppSession.Current is { } session && ReferenceEquals(session.Runtime, Runtime) ? session.Options.Ads : AdsMode.Sandbox);
+        _ad = BackendFactory != null ? BackendFactory() : new MediationAds(sandbox.Mediation, AccountSettings.Current);
         _ad?.OnInit(null);
         BannerNetworkAds.Instance.OnInit();
     }
+
+    /// <summary>How the sandbox answers loads for each "--ads" mode.</summary>
+    public static SandboxFill FillOf(AdsMode mode) => mode switch
+    {
+        AdsMode.None => SandboxFill.Never,
+        AdsMode.Fail => SandboxFill.Fail,
+        _ => SandboxFill.Fill,
+    };
 
     /// <summary>The stored banner source ("max" when nothing is stored); setting it switches the source in use.</summary>
     public string _Banner_Type

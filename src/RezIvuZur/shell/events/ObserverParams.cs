@@ -65,7 +65,7 @@ public class ConfigParamAdRevenue : ObserverParam
 /// <summary>Carries the attribution service's ad-revenue record of an app-open ad.</summary>
 public class ConfigParamAdRevenueAppOpenAd : ObserverParam
 {
-    public object? adRevenue;
+    public AdRevenueRecord? adRevenue;
 }
 
 public class ConfigParamViewAds : ObserverParam

@@ -1,6 +1,8 @@
+using Stage.Diagnostics;
+
 /// <summary>
-/// The device's light-impact haptic. A desktop has no vibration motor, so a haptic is only counted: the
-/// count tells tests and reports that one was asked for.
+/// The device's light-impact haptic. A desktop has no vibration motor, so a haptic is counted and noted in
+/// the log: the count tells tests and reports that one was asked for.
 /// </summary>
 public static class Haptics
 {
@@ -12,5 +14,9 @@ public static class Haptics
     /// <summary>Haptics played in this run.</summary>
     public static int Played => RunScoped<Counter>.Value.Played;
 
-    public static void LightImpact() => RunScoped<Counter>.Value.Played++;
+    public static void LightImpact()
+    {
+        int played = ++RunScoped<Counter>.Value.Played;
+        Log.Info($"Light haptic #{played} (no vibration motor on this machine).");
+    }
 }

@@ -81,8 +81,7 @@ public sealed class StartView : BaseView
             };
         }
         _btnSetting?.OnClick.Add(OnClickSetting);
-        // The starts recorded on this device are its session count.
-        numberSession = DataAPIController.Instance.TimePlay.Values.Sum();
+        numberSession = RezIvuZur.Services.Analytics.Desktop.EngineAnalyticsService.SessionCount;
     }
 
     public override void On_Setup(ParamView? param) => AdMgr.Instance.OnBannerView = false;
