@@ -43,9 +43,9 @@ public class HubTests
     }
 
     [Fact]
-    public void The_shipped_table_without_rows_shows_the_empty_hub_and_reports_an_empty_list()
+    public void A_table_without_rows_shows_the_empty_hub_and_reports_an_empty_list()
     {
-        using TestApp app = Boot();
+        using TestApp app = Boot(Table());
         StartView hub = ToHub(app);
 
         Assert.Empty(hub.Buttons);
