@@ -5,7 +5,7 @@ using static RezIvuZur.Tests.Shell.HubFixture;
 
 namespace RezIvuZur.Tests.Shell;
 
-// The pause dialog's sound switch sets the process-wide master volume, which every other boot resets.
+// The sound switch sets the engine's one master volume, which every other boot sets too: run apart from them.
 [Collection(nameof(RezIvuZur.Tests.Data.MasterVolumeCollection))]
 public class GameFlowDialogTests
 {
