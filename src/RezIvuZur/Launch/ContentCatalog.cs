@@ -16,6 +16,7 @@ public static class ContentCatalog
         ShellTemplates.Register(session.Runtime.Content);
         GameAdd_TicTacToe.TicTacToeScreenBuilder.Register(session.Runtime.Content);
         ConfigMiniGame.Register(session.Runtime.Content, DevTable(session));
+        GameAdd_WaterSort.WaterSortTemplates.Register(session.Runtime.Content);
     }
 
     private static Func<string?>? DevTable(AppSession session)

@@ -1,3 +1,4 @@
+using GameAdd_AirHockey;
 using RezIvuZur.Gallery;
 using RezIvuZur.Showcase;
 using Stage.Core;
@@ -14,6 +15,8 @@ public static class SceneCatalog
         SceneManager scenes = session.Runtime.Scenes;
         scenes.Register(BootScene, 0, global::BootScene.Build);
         scenes.Register(GameConfig.NameSceneMenu, 1, HubScene.Build);
+        scenes.Register(GameAdd_WaterSort.WaterSortScene.Name, GameAdd_WaterSort.WaterSortScene.BuildIndex, GameAdd_WaterSort.WaterSortScene.Build);
+        scenes.Register(AirHockeyScene.Name, AirHockeyScene.BuildIndex, AirHockeyScene.Build);
         scenes.Register(ArtShowcase.SceneName, 900, ArtShowcase.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.BuildIndex, GalleryScene.Build);
         scenes.Register(DrawingShowcase.SceneName, 902, DrawingShowcase.Build);

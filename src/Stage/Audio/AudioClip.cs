@@ -31,7 +31,7 @@ public sealed class AudioClip
     /// <summary>The names of the synthesised clips.</summary>
     public static IReadOnlyList<string> Names => SoundSynth.Names;
 
-    /// <summary>A synthesised clip by name ("click", "pop", "put", "pour", "tick", "win", "lose", "draw", "bounce", "goal"), made once.</summary>
+    /// <summary>A synthesised clip by name ("click", "pop", "put", "pour", "tick", "win", "lose", "draw", "bounce", "goal", "clack"), made once.</summary>
     public static AudioClip Get(string name)
     {
         lock (Gate)

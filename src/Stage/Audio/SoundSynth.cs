@@ -2,7 +2,7 @@ namespace Stage.Audio;
 
 /// <summary>
 /// Makes the game's short sounds from oscillators, noise and envelopes: clicks and ticks for the UI,
-/// pops, puts and bounces for pieces, a pour for liquids, and jingles for winning, losing, a draw and a goal.
+/// pops, puts and bounces for pieces, a clack for hard discs knocking, a pour for liquids, and jingles for winning, losing, a draw and a goal.
 /// Every clip is deterministic and peaks below full scale.
 /// </summary>
 public static class SoundSynth
@@ -20,6 +20,7 @@ public static class SoundSynth
         ["lose"] = (Lose, 0.8f),
         ["draw"] = (Draw, 0.8f),
         ["goal"] = (Goal, 0.85f),
+        ["clack"] = (Clack, 0.7f),
     };
 
     public static IReadOnlyList<string> Names { get; } = Recipes.Keys.ToArray();
@@ -134,6 +135,27 @@ public static class SoundSynth
             float f = 170f + 260f * (1f - MathF.Exp(-t / 0.04f));
             phase += 2 * Math.PI * f / rate;
             s[i] = (float)Math.Sin(phase) * Attack(t, 0.002f) * MathF.Exp(-t / 0.05f);
+        }
+        return s;
+    }
+
+    /// <summary>A hard plastic disc striking something: a bright knock over a short hollow body.</summary>
+    private static float[] Clack(int rate)
+    {
+        float[] s = Buffer(rate, 0.07f);
+        var noise = new Random(5);
+        float band = 0f, last = 0f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)rate;
+            float white = (float)(noise.NextDouble() * 2 - 1);
+            // A crude high-pass of the noise: the snap of the impact.
+            band = 0.6f * (band + white - last);
+            last = white;
+            s[i] = 0.55f * band * MathF.Exp(-t / 0.0025f)
+                 + 0.5f * MathF.Sin(Phase(1850f, t)) * MathF.Exp(-t / 0.007f)
+                 + 0.3f * MathF.Sin(Phase(2950f, t)) * MathF.Exp(-t / 0.005f)
+                 + 0.45f * MathF.Sin(Phase(640f, t)) * Attack(t, 0.0008f) * MathF.Exp(-t / 0.014f);
         }
         return s;
     }

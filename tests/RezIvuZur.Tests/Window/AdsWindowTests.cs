@@ -1,6 +1,7 @@
 namespace RezIvuZur.Tests.Window;
 
 /// <summary>The sandbox ads in the real window: the interstitial card over the game and the banner strip at the bottom.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class AdsWindowTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);

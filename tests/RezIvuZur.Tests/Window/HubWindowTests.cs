@@ -6,6 +6,7 @@ using Stage.Storage;
 namespace RezIvuZur.Tests.Window;
 
 /// <summary>The hub and the dialogs in the real window: drawn, without errors, in the colours they should have.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class HubWindowTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);

@@ -15,8 +15,19 @@ internal static class ProgramRun
     public static Result Run(TimeSpan timeout, params string[] arguments)
     {
         string? display = TestDisplay.ForChild();
-        return Start(timeout, display == null ? [] : [("DISPLAY", display)], [], arguments);
+        (string, string)[] variables = display == null ? [] : [("DISPLAY", display)];
+        Result result = Start(timeout, variables, [], arguments);
+        if (result.ExitCode == SegmentationFault)
+        {
+            // The software GL stack of a virtual display has crashed now and then while opening the
+            // window; one more run tells that apart from a crash of the program itself.
+            Console.Error.WriteLine($"window run crashed (exit {SegmentationFault}); running it once more: {string.Join(' ', arguments)}");
+            result = Start(timeout, variables, [], arguments);
+        }
+        return result;
     }
+
+    private const int SegmentationFault = 139;
 
     /// <summary>Runs the program with the named environment variables removed.</summary>
     public static Result RunWithout(TimeSpan timeout, string[] removedVariables, params string[] arguments) =>
@@ -65,4 +76,14 @@ public sealed class WindowFactAttribute : FactAttribute
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute() => Skip = TestDisplay.Unavailable();
+}
+
+/// <summary>
+/// Window runs take turns: several GL windows opened at once on one virtual display have crashed the
+/// software renderer now and then.
+/// </summary>
+[CollectionDefinition(Name)]
+public sealed class WindowCollection
+{
+    public const string Name = "Window";
 }

@@ -7,6 +7,7 @@ namespace RezIvuZur.Tests.Window;
 /// Runs the real program in its window (a child process, so the test process never opens one) and looks
 /// at the screenshot it leaves: there, portrait, and with a picture on it.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowRunTests : IDisposable
 {
     private static readonly string[] ShowcaseScenes = ["art", "drawing-test", "gallery"];

@@ -27,7 +27,7 @@ public class AudioTests
     public void The_game_sounds_are_all_there_and_an_unknown_name_says_which_exist()
     {
         Assert.Equal(
-            new[] { "bounce", "click", "draw", "goal", "lose", "pop", "pour", "put", "tick", "win" },
+            new[] { "bounce", "clack", "click", "draw", "goal", "lose", "pop", "pour", "put", "tick", "win" },
             AudioClip.Names.OrderBy(n => n));
         Assert.Same(AudioClip.Get("pop"), AudioClip.Get("pop"));
         var e = Assert.Throws<KeyNotFoundException>(() => AudioClip.Get("boom"));

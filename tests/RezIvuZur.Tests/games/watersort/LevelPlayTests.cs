@@ -81,6 +81,26 @@ public class LevelPlayTests
     }
 
     [Fact]
+    public void A_pour_called_off_before_it_settled_leaves_the_board_and_the_undo_stack_as_they_were()
+    {
+        LevelPlay play = NewPlay();
+        int[][] start = Columns(play.Board);
+        play.OnClickHolder(0);
+        play.OnClickHolder(1);
+
+        play.CancelPour();
+
+        Assert.False(play.IsTransfer);
+        Assert.Equal(0, play.UndoCount);
+        Assert.Equal(start, Columns(play.Board));
+        Assert.Throws<InvalidOperationException>(play.CancelPour);
+        Assert.Equal(TapKind.Raised, play.OnClickHolder(0).Kind);
+        Assert.Equal(TapKind.PourStarted, play.OnClickHolder(1).Kind);
+        play.SettlePour();
+        Assert.Throws<InvalidOperationException>(play.CancelPour);
+    }
+
+    [Fact]
     public void A_pour_of_three_into_two_of_four_completes_the_target()
     {
         var play = new LevelPlay(Level([1, 0, 0, 0], [0, 0], [1, 1, 1]));

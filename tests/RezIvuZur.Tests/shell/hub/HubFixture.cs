@@ -28,6 +28,17 @@ internal static class HubFixture
     /// <summary>The table of these ids, rows in the order given.</summary>
     public static string Table(params int[] ids) => string.Join('\n', new[] { Header }.Concat(ids.Select(id => Row(id)))) + "\n";
 
+    /// <summary>The captions of the shipped table's rows in ascending id order: the games playable so far.</summary>
+    public static string[] ShippedCaptions =>
+    [
+        .. File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Resources", "ConfigMiniGame.tsv"))
+            .Skip(1)
+            .Where(line => line.Trim().Length > 0)
+            .Select(line => line.Split('\t'))
+            .OrderBy(cells => int.Parse(cells[0], System.Globalization.CultureInfo.InvariantCulture))
+            .Select(cells => cells[2]),
+    ];
+
     /// <summary>The table of all fourteen games in shuffled row order (also the developer table of the README).</summary>
     public static string AllGames => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "shell", "hub", "AllGames.tsv"));
 

@@ -30,7 +30,7 @@ public class HubReportTests
         JsonObject json = JsonNode.Parse(File.ReadAllText(report))!.AsObject();
         Assert.Equal("StartView", (string?)json["view"]);
         Assert.Equal(dialog, (string?)json["dialog"]);
-        Assert.Equal(fullTable ? HubFixture.Captions : ["Tic Tac Toe"], json["hub"]!.AsArray().Select(c => (string)c!));
+        Assert.Equal(fullTable ? HubFixture.Captions : HubFixture.ShippedCaptions, json["hub"]!.AsArray().Select(c => (string)c!));
         Assert.Equal(0, (long)json["exceptions"]!);
         Directory.Delete(dir, recursive: true);
     }

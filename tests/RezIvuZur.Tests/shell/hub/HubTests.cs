@@ -61,8 +61,10 @@ public class HubTests
         using TestApp app = Boot();
         StartView hub = ToHub(app);
 
-        Assert.Equal(["Tic Tac Toe"], hub.Buttons.Select(b => b.Caption));
-        Assert.Equal(["Tic Tac Toe"], app.Session.Facts.Hub);
+        Assert.Equal(HubFixture.ShippedCaptions, hub.Buttons.Select(b => b.Caption));
+        Assert.Equal(HubFixture.ShippedCaptions, app.Session.Facts.Hub);
+        // Tic-tac-toe runs inside the hub scene, from its content template.
+        Assert.Equal("Tic Tac Toe", hub.Buttons[0].Caption);
         Assert.NotNull(hub.Buttons[0].Prefab);
     }
 

@@ -132,6 +132,20 @@ public sealed class LevelPlay
         }
     }
 
+    /// <summary>
+    /// Calls off the running pour before its liquid settled (the tubes on screen could not carry it out): the
+    /// board stays as it was and the pour leaves the undo stack.
+    /// </summary>
+    public void CancelPour()
+    {
+        if (_transfer == null || _transferSettled)
+        {
+            throw new InvalidOperationException("No pour is waiting to settle.");
+        }
+        _undoStack.Pop();
+        _transfer = null;
+    }
+
     /// <summary>The win test; a won level is over, and the stored level number goes up. True once won.</summary>
     public bool CheckAndGameOver()
     {

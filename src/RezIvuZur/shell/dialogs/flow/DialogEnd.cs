@@ -81,6 +81,12 @@ public sealed class DialogEnd : BaseDialog
                 // Caption, icon and stars stay as the last showing left them.
                 break;
         }
+        // A game that names its result in one line ("Blue Win") has it as the caption; without it a LoseNext
+        // would show whatever the last showing left, such as "YOU WIN" after a loss.
+        if (_currentType == DialogEndTypeShow.None && endParam.txtShow is [{ Length: > 0 } line, ..] && _floatingTxt != null)
+        {
+            _floatingTxt.Content = line;
+        }
         _img_IconTop?.SetNativeSize();
         if (_currentType == DialogEndTypeShow.ScoreAndBestScore)
         {

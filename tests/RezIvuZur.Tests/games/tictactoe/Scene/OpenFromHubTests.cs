@@ -47,7 +47,7 @@ public sealed class OpenFromHubTests
             JsonObject json = JsonNode.Parse(File.ReadAllText(report))!.AsObject();
             Assert.Equal("DialogEnd", (string?)json["dialog"]);
             Assert.Equal(0, (long)json["exceptions"]!);
-            Assert.Equal(["Tic Tac Toe"], json["hub"]!.AsArray().Select(c => (string)c!));
+            Assert.Contains("Tic Tac Toe", json["hub"]!.AsArray().Select(c => (string)c!));
         }
         finally
         {

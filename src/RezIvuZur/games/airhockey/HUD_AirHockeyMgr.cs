@@ -1,0 +1,225 @@
+using KorvoBase.Base.DesignPattern;
+using Stage.Core;
+using Stage.Input;
+using Stage.Tweening;
+using Stage.UI;
+
+namespace GameAdd_AirHockey;
+
+/// <summary>
+/// The air hockey screen: the start panel (against the computer or two players, and home) whose two mode
+/// buttons slide in from the sides, and the play panel (back to the start panel, pause, and the computer's
+/// difficulty). Choosing a mode labels the two sides and brings the table in.
+/// </summary>
+public sealed class HUD_AirHockeyMgr : Behaviour
+{
+    public const string LabelAi = "AI";
+    public const string LabelPlayer = "Player";
+    public const string LabelPlayer1 = "Player 1";
+    public const string LabelPlayer2 = "Player 2";
+
+    /// <summary>Seconds the mode buttons take to slide in or out.</summary>
+    public float _timeAnimStart = 0.15f;
+
+    public Button? _btnPause;
+    public Button? _btnAI;
+    public Button? _btnDual;
+    public Button? _btnBack;
+    public Button? _btnBackMenu;
+    public Dropdown? _dropDifficulty;
+    public CanvasGroup? _groupStart;
+    public CanvasGroup? _groupPlay;
+
+    /// <summary>The names printed on the two halves of the table.</summary>
+    public WorldText? _txtAI;
+
+    public WorldText? _txtPlayer;
+
+    /// <summary>Off-screen x (canvas units from the centre) the mode buttons slide from.</summary>
+    public float ScreenLeft;
+
+    public float ScreenRight;
+
+    public AiScript? aiScript;
+
+    protected override void Awake()
+    {
+        AdMgr.Instance.OnBannerView = true;
+        _btnPause?.OnClick.Add(OnClickPause);
+        _btnAI?.OnClick.Add(OnClickAI);
+        _btnDual?.OnClick.Add(OnClickDual);
+        _btnBack?.OnClick.Add(OnClickBack);
+        _btnBackMenu?.OnClick.Add(OnClickBackMenu);
+        _dropDifficulty?.OnValueChanged.Add(OnValueChangeDifficulty);
+        float width = _btnAI?.Rect.SizeDelta.X ?? 0f;
+        ScreenLeft = -width * 0.5f - 540f;
+        ScreenRight = width * 0.5f + 540f;
+    }
+
+    protected override void OnEnable() => OnShow();
+
+    /// <summary>Escape, the back key: during a match it pauses, on the start panel it goes home (a dialog on top answers it first).</summary>
+    protected override void Update()
+    {
+        if (!Runtime.Input.BackPressed || DialogManager.Instance.currentDialog != null)
+        {
+            return;
+        }
+        Runtime.Input.ConsumeKey(Key.Escape);
+        if (_groupPlay is { Interactable: true } play && play.Node.ActiveSelf)
+        {
+            OnClickPause();
+        }
+        else
+        {
+            OnClickBackMenu();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_groupPlay != null)
+        {
+            Tweens.Kill(_groupPlay);
+            _groupPlay.Alpha = 0f;
+            _groupPlay.Node.SetActive(false);
+        }
+        if (_groupStart != null)
+        {
+            Tweens.Kill(_groupStart);
+            _groupStart.Alpha = 1f;
+            _groupStart.Node.SetActive(true);
+            SetTouchable(_groupStart, true);
+        }
+    }
+
+    /// <summary>The mode buttons slide in from opposite sides.</summary>
+    public void OnShow()
+    {
+        Slide(_btnAI, ScreenRight, 0f);
+        Slide(_btnDual, ScreenLeft, 0f);
+    }
+
+    /// <summary>The mode buttons slide out, each to its own side.</summary>
+    public void OnHide()
+    {
+        Slide(_btnAI, null, ScreenRight);
+        Slide(_btnDual, null, ScreenLeft);
+    }
+
+    public void OnClickAI()
+    {
+        if (_dropDifficulty != null)
+        {
+            _dropDifficulty.SetValueWithoutNotify((int)GameSettingMgr._Difficulty);
+            _dropDifficulty.Node.SetActive(true);
+        }
+        SoundMgr.Instance.OnPlayClickSound();
+        GameSettingMgr._IsWithAI = true;
+        SetSideLabels(LabelAi, LabelPlayer);
+        OnChangeCanvasShowing(true);
+        AirHockeyMgr.Instance.OnPlay();
+    }
+
+    public void OnClickDual()
+    {
+        _dropDifficulty?.Node.SetActive(false);
+        SoundMgr.Instance.OnPlayClickSound();
+        OnChangeCanvasShowing(true);
+        GameSettingMgr._IsWithAI = false;
+        SetSideLabels(LabelPlayer2, LabelPlayer1);
+        AirHockeyMgr.Instance.OnPlay();
+    }
+
+    /// <summary>Back to the start panel; the table is put away and the score kept.</summary>
+    public void OnClickBack()
+    {
+        SoundMgr.Instance.OnPlayClickSound();
+        OnChangeCanvasShowing(false);
+        OnShow();
+        AirHockeyMgr.Instance.OnHide();
+    }
+
+    public void OnClickBackMenu() => Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu, null);
+
+    public void OnClickPause()
+    {
+        SoundMgr.Instance.OnPlayClickSound();
+        AirHockeyDialogs.ShowPause(Runtime);
+    }
+
+    /// <summary>The list sets the computer's speed at once: item 0 easy, 1 medium, any other hard.</summary>
+    public void OnValueChangeDifficulty(int index)
+    {
+        if (aiScript != null)
+        {
+            aiScript.MaxMovementSpeed = DifficultySpeed.ForListItem(index);
+        }
+        GameSettingMgr._Difficulty = index switch
+        {
+            0 => Difficulty.Easy,
+            1 => Difficulty.Medium,
+            _ => Difficulty.Hard,
+        };
+    }
+
+    /// <summary>Cross-fades to the play panel (true) or back to the start panel (false) over the manager's change time.</summary>
+    public void OnChangeCanvasShowing(bool showPlay)
+    {
+        float time = AirHockeyMgr.Instance._timeChangeField;
+        CanvasGroup? show = showPlay ? _groupPlay : _groupStart;
+        CanvasGroup? hide = showPlay ? _groupStart : _groupPlay;
+        if (showPlay)
+        {
+            OnHide();
+        }
+        if (show != null)
+        {
+            Tweens.Kill(show);
+            show.Node.SetActive(true);
+            SetTouchable(show, true);
+            show.FadeTo(1f, time);
+        }
+        if (hide != null)
+        {
+            Tweens.Kill(hide);
+            SetTouchable(hide, false);
+            CanvasGroup fading = hide;
+            hide.FadeTo(0f, time).OnComplete(() => fading.Node.SetActive(false));
+        }
+    }
+
+    private void SetSideLabels(string top, string bottom)
+    {
+        if (_txtAI != null)
+        {
+            _txtAI.Content = top;
+        }
+        if (_txtPlayer != null)
+        {
+            _txtPlayer.Content = bottom;
+        }
+    }
+
+    private void Slide(Button? button, float? from, float to)
+    {
+        if (button == null)
+        {
+            return;
+        }
+        UiRect rect = button.Rect;
+        Tweens.Kill(rect);
+        if (from is float x)
+        {
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = x };
+        }
+        rect.MoveAnchoredXTo(to, _timeAnimStart).SetEase(Ease.OutCubic);
+    }
+
+    /// <summary>A panel on its way out lets presses through to what is below it.</summary>
+    private static void SetTouchable(CanvasGroup group, bool touchable)
+    {
+        group.Interactable = touchable;
+        group.BlocksRaycasts = touchable;
+    }
+}

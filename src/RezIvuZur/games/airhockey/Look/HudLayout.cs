@@ -1,0 +1,150 @@
+using System.Numerics;
+using Stage.Art;
+using Stage.Core;
+using Stage.Drawing;
+using Stage.UI;
+
+namespace GameAdd_AirHockey;
+
+/// <summary>
+/// Builds the air hockey screen: the start panel (title, a small picture of the table, the two mode buttons,
+/// the keyboard hint and home) and the play panel (back, the difficulty list and pause along the top).
+/// </summary>
+public static class HudLayout
+{
+    public const string CanvasName = "HUD_AirHockey";
+    public const string KeyboardHint = "Two players: the top paddle also moves with the arrow keys or W A S D";
+
+    public static readonly string[] DifficultyNames = ["Easy", "Medium", "Hard"];
+
+    private const float TopBarY = -40f;
+    private const float IconButtonSize = 124f;
+
+    /// <summary>The palette's widget look in the game's accent, with the larger buttons of a game screen.</summary>
+    public static UiStyle Style()
+    {
+        UiStyle style = PaletteStyle.Create();
+        style.Accent = AirHockeyColors.Accent;
+        style.Selected = AirHockeyColors.Accent.WithAlpha(0.3f);
+        style.CornerRadius = 34f;
+        style.FontSize = 48f;
+        style.SmallFontSize = 34f;
+        style.ButtonHeight = 150f;
+        style.ListItemHeight = 96f;
+        return style;
+    }
+
+    /// <summary>Builds the screen under <paramref name="parent"/> and returns its behaviour with every reference set (not yet awake).</summary>
+    public static HUD_AirHockeyMgr Build(Node parent, WorldText topLabel, WorldText bottomLabel)
+    {
+        UiStyle style = Style();
+        Canvas canvas = UiFactory.Canvas(CanvasName, sortOrder: 0, parent: parent);
+        HUD_AirHockeyMgr hud = canvas.Node.AddBehaviour<HUD_AirHockeyMgr>();
+        (hud._txtAI, hud._txtPlayer) = (topLabel, bottomLabel);
+
+        UiRect start = UiFactory.Rect("StartPanel", canvas.Node);
+        hud._groupStart = start.Node.AddBehaviour<CanvasGroup>();
+        BuildStartPanel(start.Node, style, hud);
+
+        UiRect play = UiFactory.Rect("PlayPanel", canvas.Node);
+        hud._groupPlay = play.Node.AddBehaviour<CanvasGroup>();
+        hud._groupPlay.Alpha = 0f;
+        BuildPlayPanel(play.Node, style, hud);
+        play.Node.SetActive(false);
+        return hud;
+    }
+
+    private static void BuildStartPanel(Node panel, UiStyle style, HUD_AirHockeyMgr hud)
+    {
+        UiFactory.Image("Backdrop", panel, Palette.Background).Rect.Stretch();
+        Image glow = UiFactory.Image("Backdrop Glow", panel, AirHockeyColors.Accent.WithAlpha(0.16f), Sprites.Glow);
+        glow.Rect.Place(Alignment.Center, 0f, 300f, 1500f, 1500f);
+        glow.RaycastTarget = false;
+
+        Text title = UiFactory.Text("Title", panel, "AIR HOCKEY", 124f, Palette.Text);
+        title.Rect.StretchWidth(1f, -230f, 160f, 40f, 40f);
+        title.BestFit = true;
+        title.HorizontalOverflow = HorizontalOverflow.Overflow;
+        Text subtitle = UiFactory.Text("Subtitle", panel, "First to 5 goals wins", 44f, Palette.TextMuted);
+        subtitle.Rect.StretchWidth(1f, -370f, 60f, 40f, 40f);
+
+        BuildEmblem(panel);
+
+        hud._btnAI = ModeButton(panel, "_btnAI", "Vs Computer", AirHockeyColors.Accent, -330f, style);
+        hud._btnDual = ModeButton(panel, "_btnDual", "Two Players", Palette.Darken(AirHockeyColors.Red, 0.08f), -520f, style);
+        Text hint = UiFactory.Text("Keyboard Hint", panel, KeyboardHint, 32f, Palette.TextDim);
+        hint.Rect.Place(Alignment.Center, 0f, -650f, 900f, 100f);
+
+        hud._btnBackMenu = IconButton(panel, "_btnBackMenu", Icon.Home, Alignment.TopLeft, new Vector2(40f, TopBarY));
+    }
+
+    private static void BuildPlayPanel(Node panel, UiStyle style, HUD_AirHockeyMgr hud)
+    {
+        hud._btnBack = IconButton(panel, "_btnBack", Icon.Back, Alignment.TopLeft, new Vector2(40f, TopBarY));
+        hud._btnPause = IconButton(panel, "_btnPause", Icon.Pause, Alignment.TopRight, new Vector2(-40f, TopBarY));
+        Dropdown difficulty = UiFactory.Dropdown("_dropDifficulty", panel, DifficultyNames, value: 1, style);
+        difficulty.Rect.Place(Alignment.TopCenter, 0f, TopBarY - 12f, 330f, 100f);
+        ((Image)difficulty.TargetGraphic!).Color = Palette.Card;
+        difficulty.Node.SetActive(false);
+        hud._dropDifficulty = difficulty;
+    }
+
+    private static Button ModeButton(Node panel, string name, string caption, Rgba color, float y, UiStyle style)
+    {
+        Button button = UiFactory.Button(name, panel, caption, style);
+        button.Rect.Place(Alignment.Center, 0f, y, 680f, style.ButtonHeight);
+        ((Image)button.TargetGraphic!).Color = color;
+        return button;
+    }
+
+    /// <summary>A round-cornered square button with an icon in the middle.</summary>
+    private static Button IconButton(Node panel, string name, Icon icon, Alignment at, Vector2 position)
+    {
+        Image back = UiFactory.Image(name, panel, Palette.Card, null, 36f);
+        back.Rect.Place(at, position, new Vector2(IconButtonSize, IconButtonSize));
+        Button button = back.Node.AddBehaviour<Button>();
+        Image mark = UiFactory.Image("Icon", back.Node, Palette.Text, Sprites.Of(icon));
+        mark.Rect.Place(Alignment.Center, 0f, 0f, 76f, 76f);
+        mark.RaycastTarget = false;
+        return button;
+    }
+
+    /// <summary>A small table seen from above: frame, surface, centre line and circle, both paddles and the puck.</summary>
+    private static void BuildEmblem(Node panel)
+    {
+        UiRect emblem = UiFactory.Rect("Emblem", panel).Place(Alignment.Center, 0f, 190f, 440f, 640f);
+        Image frame = UiFactory.Image("Frame", emblem.Node, AirHockeyColors.RimEdge, null, 70f);
+        frame.Rect.Stretch();
+        frame.RaycastTarget = false;
+        Image surface = UiFactory.Image("Surface", frame.Node, AirHockeyColors.Surface, null, 52f);
+        surface.Rect.Stretch(22f, 22f, 22f, 22f);
+        surface.RaycastTarget = false;
+        Image line = UiFactory.Image("Centre Line", surface.Node, AirHockeyColors.Lines);
+        line.Rect.StretchWidth(0.5f, 0f, 7f);
+        Image circle = UiFactory.Image("Centre Circle", surface.Node, AirHockeyColors.Lines, Sprites.RingThin);
+        circle.Rect.Place(Alignment.Center, 0f, 0f, 150f, 150f);
+        foreach ((string name, float y) in new[] { ("Top Goal", 1f), ("Bottom Goal", 0f) })
+        {
+            Image goal = UiFactory.Image(name, surface.Node, AirHockeyColors.Slot, null, 10f);
+            goal.Rect.Place(y > 0.5f ? Alignment.TopCenter : Alignment.BottomCenter, 0f, 0f, 150f, 20f);
+        }
+        EmblemPaddle(surface.Node, "Blue Paddle", AirHockeyColors.Blue, new Vector2(-40f, 150f));
+        EmblemPaddle(surface.Node, "Red Paddle", AirHockeyColors.Red, new Vector2(55f, -170f));
+        Image puck = UiFactory.Image("Puck", surface.Node, AirHockeyColors.PuckBody, Sprites.Circle);
+        puck.Rect.Place(Alignment.Center, 20f, -60f, 54f, 54f);
+        Image groove = UiFactory.Image("Groove", puck.Node, AirHockeyColors.PuckGroove, Sprites.RingThin);
+        groove.Rect.Place(Alignment.Center, 0f, 0f, 34f, 34f);
+    }
+
+    private static void EmblemPaddle(Node parent, string name, Rgba color, Vector2 at)
+    {
+        Image glow = UiFactory.Image(name + " Glow", parent, color.WithAlpha(0.35f), Sprites.Glow);
+        glow.Rect.Place(Alignment.Center, at.X, at.Y, 240f, 240f);
+        Image disc = UiFactory.Image(name, parent, Palette.Darken(color, 0.55f), Sprites.Circle);
+        disc.Rect.Place(Alignment.Center, at.X, at.Y, 92f, 92f);
+        Image ring = UiFactory.Image("Ring", disc.Node, color, Sprites.Ring);
+        ring.Rect.Stretch();
+        Image handle = UiFactory.Image("Handle", disc.Node, color, Sprites.Circle);
+        handle.Rect.Place(Alignment.Center, 0f, 0f, 38f, 38f);
+    }
+}

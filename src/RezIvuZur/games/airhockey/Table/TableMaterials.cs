@@ -1,0 +1,29 @@
+using Stage.Physics;
+
+namespace GameAdd_AirHockey;
+
+/// <summary>
+/// The table's surfaces. The puck glides on an air cushion (little drag, almost no friction) and comes off
+/// the walls lively; a contact takes the larger bounciness of its two sides, so the walls give 0.9 and the
+/// paddles, softer, 0.8. Its speed is capped by <see cref="Puck.maxSpeed"/>.
+/// </summary>
+public static class TableMaterials
+{
+    public static readonly PhysicsMaterial Wall = new(0.04f, 0.9f);
+    public static readonly PhysicsMaterial Puck = new(0.02f, 0.8f);
+    public static readonly PhysicsMaterial Paddle = new(0.1f, 0.6f);
+
+    /// <summary>Linear drag of the puck per second: a shot slows gently as it crosses the table.</summary>
+    public const float PuckDrag = 0.3f;
+
+    /// <summary>
+    /// Paddles are heavy bodies moved by physics moves rather than kinematic ones: they shove the puck the
+    /// same way, but a puck trapped against a wall stops them instead of being squeezed out through it. Their
+    /// velocity is cleared before every step, so a knock from the puck never sets them drifting (and no drag
+    /// may slow their moves).
+    /// </summary>
+    public const float PaddleMass = 8f;
+
+    /// <summary>The puck's speed limit, in units per second.</summary>
+    public const float PuckMaxSpeed = 11f;
+}

@@ -1,0 +1,49 @@
+using Stage.Core;
+using Stage.Diagnostics;
+
+namespace GameAdd_WaterSort;
+
+/// <summary>The scene's level data: the level groups read from their text resources when the object wakes.</summary>
+public sealed class ResourceManager : Behaviour
+{
+    /// <summary>Levels to play instead of the shipped ones, for tests; read when the scene's manager wakes.</summary>
+    [ThreadStatic]
+    internal static LevelLibrary? LibraryForTests;
+
+    [ThreadStatic]
+    private static ResourceManager? _instance;
+
+    /// <summary>The text resources of the groups; position i is group i.</summary>
+    public IReadOnlyList<string> _modeLvlAssets = LevelLibrary.ShippedGroups;
+
+    /// <summary>The group number to its levels, filled by <see cref="InitLevels"/>.</summary>
+    public LevelLibrary _modeAndLevels = new([]);
+
+    public static ResourceManager? Instance => _instance is { IsDestroyed: false } live && ReferenceEquals(live.Runtime, Runtime.Current) ? live : null;
+
+    public void InitLevels()
+    {
+        _modeAndLevels = LibraryForTests ?? LevelLibrary.Load(Runtime.Content.LoadText, _modeLvlAssets);
+        foreach (string problem in _modeAndLevels.Problems)
+        {
+            Log.Warn(problem);
+        }
+    }
+
+    /// <summary>The k-th level (from 1) of group g; an empty level when there is none.</summary>
+    public Level GetLevel(int group, int number) => _modeAndLevels.GetLevel(group, number);
+
+    protected override void Awake()
+    {
+        _instance = this;
+        InitLevels();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            _instance = null;
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using GameAdd_AirHockey;
+using RezIvuZur.Launch;
+using Stage.Core;
+using Stage.Drawing;
+using Stage.Physics;
+
+namespace RezIvuZur.Tests.Games.AirHockey;
+
+/// <summary>
+/// The real program booted in the headless host and taken through the hub into air hockey (as --open does):
+/// press the game's buttons by name, put fingers on the table in world units, and reach the paddles, the
+/// puck and the managers.
+/// </summary>
+public sealed class AirHockeyFixture : IDisposable
+{
+    public const string Caption = "Air Hockey";
+
+    private readonly TestApp _app;
+
+    public AirHockeyFixture(int seed = 7, int width = 1080, int height = 1920)
+    {
+        _app = TestApp.Boot(seed, options: new RunOptions { Open = Caption, Width = width, Height = height });
+        for (int frame = 0; frame < 900 && !IsOpen; frame++)
+        {
+            _app.Frames(1);
+        }
+        if (!IsOpen)
+        {
+            throw new TimeoutException("The hub did not open air hockey.");
+        }
+        Frames(2);
+    }
+
+    private bool IsOpen => Runtime.Scenes.ActiveScene.Name == AirHockeyScene.Name && Runtime.Scenes.ActiveScene.Find(HudLayout.CanvasName) != null;
+
+    public AppSession Session => _app.Session;
+
+
+    public Runtime Runtime => Session.Runtime;
+
+    public Node Find(string name) => Runtime.Scenes.ActiveScene.Find(name) ?? throw new InvalidOperationException($"No node named '{name}'.");
+
+    public T Get<T>(string node) where T : class => Find(node).GetBehaviour<T>() ?? throw new InvalidOperationException($"'{node}' has no {typeof(T).Name}.");
+
+    public AirHockeyMgr Game => Get<AirHockeyMgr>(nameof(AirHockeyMgr));
+
+    public Score Score => Get<Score>(nameof(AirHockeyMgr));
+
+    public HUD_AirHockeyMgr Hud => Get<HUD_AirHockeyMgr>(HudLayout.CanvasName);
+
+    public Puck Puck => Get<Puck>("Puck");
+
+    public RigidBody PuckBody => Get<RigidBody>("Puck");
+
+    public PlayerMovement Bottom => Get<PlayerMovement>("Player1");
+
+    public PlayerMovement TopPerson => Get<PlayerMovement>("Player2");
+
+    public AiScript Ai => Get<AiScript>("Player2");
+
+    public PlayerController Controller => Get<PlayerController>("Table");
+
+    public Camera2D Camera => Get<Camera2D>("Main Camera");
+
+    public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Session.Frame();
+        }
+    }
+
+    public void Seconds(double seconds) => Session.Advance(seconds);
+
+    /// <summary>Presses and releases the named UI object (two frames).</summary>
+    public void Press(string name)
+    {
+        Vector2 at = Runtime.UiLocator?.Invoke(name) ?? throw new InvalidOperationException($"'{name}' is not pressable on screen.");
+        Runtime.VirtualInput.PointerDown(at.X, at.Y);
+        Frames(1);
+        Runtime.VirtualInput.PointerUp(at.X, at.Y);
+        Frames(1);
+    }
+
+    /// <summary>Starts a match in a mode and lets the panels and the zoom settle.</summary>
+    public void StartMatch(bool withAi)
+    {
+        Press(withAi ? "_btnAI" : "_btnDual");
+        Seconds(0.7);
+    }
+
+    public Vector2 Screen(Vector2 world) => Camera.WorldToScreenPoint(world);
+
+    public void FingerDown(int finger, Vector2 world)
+    {
+        Vector2 s = Screen(world);
+        Runtime.VirtualInput.PointerDown(s.X, s.Y, finger);
+    }
+
+    public void FingerMove(int finger, Vector2 world)
+    {
+        Vector2 s = Screen(world);
+        Runtime.VirtualInput.PointerMove(s.X, s.Y, finger);
+    }
+
+    public void FingerUp(int finger, Vector2 world)
+    {
+        Vector2 s = Screen(world);
+        Runtime.VirtualInput.PointerUp(s.X, s.Y, finger);
+    }
+
+    /// <summary>Puts the puck inside a goal's slot; the goal counts on the next physics step.</summary>
+    public void PutPuckInGoal(GoalType goal)
+    {
+        (Vector2 center, _) = TableLayout.GoalTrigger(top: goal == GoalType.AIGoal);
+        PuckBody.Position = center;
+        PuckBody.Velocity = Vector2.Zero;
+        Frames(2);
+    }
+
+    /// <summary>Scores through a goal and waits for the puck to be served again.</summary>
+    public void ScoreThrough(GoalType goal)
+    {
+        PutPuckInGoal(goal);
+        Seconds(GoalReferee.ResetDelay + 0.1);
+    }
+
+    public void Dispose() => _app.Dispose();
+}
