@@ -304,6 +304,49 @@ public sealed class PlayScreenTests
     }
 
     [Fact]
+    public void SettingsShowThePauseDialogAndTheBoardTakesTapsAgainOnceItCloses()
+    {
+        using var app = TicTacToeScreenApp.Boot(seed: 3);
+        app.StartMode("BtnPlayer");
+        app.TapCell(0, 0);
+        app.Press("BtnSetting");
+        app.Until(() => app.Dialog == nameof(DialogIndex.DialogPause), 1);
+        Assert.False(app.Screen._canvasPlay!.Interactable);
+        app.Seconds(0.5);
+        app.TapCell(1, 1);
+        Assert.Equal(1, app.Marks);
+
+        app.Press("_Btn_Continue");
+        app.Until(() => app.Screen._canvasPlay!.Interactable, 2);
+        app.TapCell(1, 1);
+        Assert.Equal(2, app.Marks);
+    }
+
+    [Fact]
+    public void HomeLeavesForTheHubAndTheGameOpensAgainOnItsChooserWithAnEmptyBoard()
+    {
+        using var app = TicTacToeScreenApp.Boot(seed: 3);
+        app.StartMode("BtnPlayer");
+        app.TapCell(0, 0);
+        GameAdd_TicTacToeUI screen = app.Screen;
+        app.Press("BtnHome");
+        app.Until(() => ViewMgr.Instance.IsView(ViewIndex.StartView), 3);
+        Assert.False(screen.Node.ActiveInHierarchy);
+
+        app.Seconds(0.5);
+        ((StartView)ViewMgr.Instance.OnGetView(ViewIndex.StartView)).PressGame("Tic Tac Toe");
+        app.Until(() => screen.IsChooserOpen, 3);
+        Assert.Same(screen, app.Screen);
+        Assert.False(app.Screen.IsPlayShown);
+        Assert.Equal(0, app.Marks);
+        Assert.False(app.Game._IsGameStart);
+
+        // Escape on the chooser goes home too.
+        app.Runtime.VirtualInput.KeyPress(Key.Escape);
+        app.Until(() => ViewMgr.Instance.IsView(ViewIndex.StartView), 3);
+    }
+
+    [Fact]
     public void ArrowKeysMoveTheCursorAndEnterPlaysItsCellEscapeGoesBack()
     {
         using var app = TicTacToeScreenApp.Boot(seed: 5);
