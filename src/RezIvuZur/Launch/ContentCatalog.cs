@@ -14,6 +14,7 @@ public static class ContentCatalog
     public static void RegisterAll(AppSession session)
     {
         ShellTemplates.Register(session.Runtime.Content);
+        GameAdd_TicTacToe.TicTacToeScreenBuilder.Register(session.Runtime.Content);
         ConfigMiniGame.Register(session.Runtime.Content, DevTable(session));
         GameAdd_WaterSort.WaterSortTemplates.Register(session.Runtime.Content);
     }

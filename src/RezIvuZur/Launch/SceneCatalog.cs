@@ -24,5 +24,6 @@ public static class SceneCatalog
         scenes.Register(AdsShowcase.RewardSceneName, 905, AdsShowcase.BuildRewarded);
         scenes.Register(AdsShowcase.MediumRectSceneName, 906, AdsShowcase.BuildMediumRect);
         scenes.Register(DialogTour.SceneName, DialogTour.BuildIndex, DialogTour.Build);
+        scenes.Register(GameAdd_TicTacToe.TicTacToeDevScene.Name, GameAdd_TicTacToe.TicTacToeDevScene.BuildIndex, GameAdd_TicTacToe.TicTacToeDevScene.Build);
     }
 }

@@ -86,7 +86,12 @@ internal static partial class TestDisplay
                 {
                     Thread.Sleep(50);
                 }
-                if (process.HasExited || !File.Exists(SocketOf(number.ToString())))
+                // The socket file comes a moment before the server takes connections: wait for that too.
+                while (!process.HasExited && !Accepts(SocketOf(number.ToString())) && wait.Elapsed < TimeSpan.FromSeconds(10))
+                {
+                    Thread.Sleep(50);
+                }
+                if (process.HasExited || !Accepts(SocketOf(number.ToString())))
                 {
                     // Another server took the number meanwhile (or this one failed); try the next.
                     if (!process.HasExited)
@@ -129,6 +134,25 @@ internal static partial class TestDisplay
     private static partial int SendSignal(int pid, int signal);
 
     private static string SocketOf(string number) => $"/tmp/.X11-unix/X{number}";
+
+    /// <summary>True when a connection to the server's socket succeeds.</summary>
+    private static bool Accepts(string socketPath)
+    {
+        if (!File.Exists(socketPath))
+        {
+            return false;
+        }
+        try
+        {
+            using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            socket.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(socketPath));
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return false;
+        }
+    }
 
     private static string? FindXvfb()
     {

@@ -56,6 +56,19 @@ public class HubTests
     }
 
     [Fact]
+    public void The_shipped_table_lists_the_games_that_have_joined_the_hub()
+    {
+        using TestApp app = Boot();
+        StartView hub = ToHub(app);
+
+        Assert.Equal(HubFixture.ShippedCaptions, hub.Buttons.Select(b => b.Caption));
+        Assert.Equal(HubFixture.ShippedCaptions, app.Session.Facts.Hub);
+        // Tic-tac-toe runs inside the hub scene, from its content template.
+        Assert.Equal("Tic Tac Toe", hub.Buttons[0].Caption);
+        Assert.NotNull(hub.Buttons[0].Prefab);
+    }
+
+    [Fact]
     public void An_in_hub_game_is_created_once_over_two_visits_and_each_start_posts_levelstart()
     {
         using TestApp app = Boot(Table(1, 8));
