@@ -40,6 +40,9 @@ public static class Log
         }
     }
 
+    /// <summary>Every line as it is written (level, message), for tools and tests that watch the log.</summary>
+    public static event Action<string, string>? Written;
+
     public static void Info(string message) => Write("info", message);
 
     public static void Warn(string message) => Write("warn", message);
@@ -64,5 +67,6 @@ public static class Log
             }
             _file?.WriteLine(line);
         }
+        Written?.Invoke(level, message);
     }
 }
