@@ -31,8 +31,8 @@ public sealed class ProductAnalyticsMgr : IAnalytics
     /// <summary>Set once the service's dependencies were found available.</summary>
     public static bool IsInitComplete
     {
-        get => RunScoped<Flags>.Value.InitComplete;
-        private set => RunScoped<Flags>.Value.InitComplete = value;
+        get => RunLocal.Of<Flags>().InitComplete;
+        private set => RunLocal.Of<Flags>().InitComplete = value;
     }
 
     /// <summary>How far the remote configuration has come this run.</summary>

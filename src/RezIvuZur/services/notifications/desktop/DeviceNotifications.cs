@@ -50,12 +50,12 @@ public sealed class DeviceNotifications
     private readonly Dictionary<string, NotificationChannel> _channels = new(StringComparer.Ordinal);
     private readonly List<ScheduledNotification> _scheduled = new();
 
-    public DeviceNotifications() => FilePath = AppSession.Current is { } session && ReferenceEquals(session.Runtime, Runtime.Current)
+    public DeviceNotifications() => FilePath = AppSession.Current is { } session
         ? Path.Combine(session.DataFolder, FileName)
         : null;
 
     /// <summary>The service of this run.</summary>
-    public static DeviceNotifications Current => RunScoped<DeviceNotifications>.Value;
+    public static DeviceNotifications Current => RunLocal.Of<DeviceNotifications>();
 
     public string? FilePath { get; }
 
