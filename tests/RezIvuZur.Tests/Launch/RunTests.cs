@@ -72,6 +72,23 @@ public class RunTests
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_written_still_reaches_the_hub_with_settings_in_memory()
+    {
+        string dir = Directory.CreateTempSubdirectory("rez-blocked-").FullName;
+        string blocked = Path.Combine(dir, "data");
+        File.WriteAllText(blocked, "a file where the data folder should be");
+        using (var app = TestApp.Boot(dataDir: blocked))
+        {
+            app.Seconds(6);
+            Assert.Null(app.Session.Settings.FilePath);
+            Assert.Equal(GameConfig.NameSceneMenu, app.Runtime.Scenes.ActiveScene.Name);
+            Assert.Equal(0, app.Runtime.ExceptionCount);
+        }
+        Assert.Equal("a file where the data folder should be", File.ReadAllText(blocked));
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
     public void A_bad_script_line_exits_with_2_naming_the_line()
     {
         string dir = Directory.CreateTempSubdirectory("rez-badscript-").FullName;
