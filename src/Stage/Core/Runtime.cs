@@ -122,6 +122,12 @@ public sealed class Runtime : IDisposable
 
     public ContentLibrary Content { get; }
 
+    /// <summary>The values that live as long as this run (see <see cref="Local{T}"/>).</summary>
+    public RunLocals Locals { get; } = new();
+
+    /// <summary>This run's value of <typeparamref name="T"/>, created on first use: state that belongs to one run, not to the process.</summary>
+    public T Local<T>() where T : class, new() => Locals.Get<T>();
+
     /// <summary>Frame rate the window host aims for; the headless host runs as fast as it can.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
