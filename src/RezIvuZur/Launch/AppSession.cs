@@ -22,7 +22,7 @@ public sealed class AppSession : IDisposable
         Options = options;
         DataFolder = dataFolder;
         _script = script;
-        Settings = SettingsStore.Open(Path.Combine(dataFolder, "settings.json"));
+        Settings = SettingsStore.OpenOrInMemory(Path.Combine(dataFolder, "settings.json"));
         Runtime = new Runtime(host, options.Seed, Settings);
         Runtime.Content.ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources");
     }
@@ -47,10 +47,10 @@ public sealed class AppSession : IDisposable
     /// </summary>
     public static AppSession Start(RunOptions options, Action<Runtime>? prepare = null)
     {
+        options.Check();
         string dataFolder = Stage.Storage.DataFolder.Resolve(options.DataDir);
-        Directory.CreateDirectory(dataFolder);
-        Log.OpenFile(Path.Combine(dataFolder, "log.txt"));
         InputScript? script = options.Script == null ? null : InputScript.Parse(File.ReadAllText(options.Script));
+        Log.TryOpenFile(Path.Combine(dataFolder, "log.txt"));
         IHost host = CreateHost(options);
         var session = new AppSession(options, host, dataFolder, script);
         session.Runtime.Local<RunSlot<AppSession>>().Value = session;

@@ -75,6 +75,31 @@ public class SavedRecordTests
         Assert.Equal(0, engine.Runtime.ExceptionCount);
     }
 
+    [Fact]
+    public void Each_unreadable_record_is_kept_under_a_key_of_its_own_and_a_record_of_another_kind_too()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetString(DataPath.DataKey, "{first");
+        using (var engine = new BareRuntime(settings))
+        {
+            Loaded(engine);
+        }
+        settings.SetString(DataPath.DataKey, "{second");
+        using (var engine = new BareRuntime(settings))
+        {
+            Loaded(engine);
+        }
+        settings.SetInt(DataPath.DataKey, 42);
+        using (var engine = new BareRuntime(settings))
+        {
+            Loaded(engine);
+        }
+        Assert.Equal("{first", settings.GetString(DataBaseModel.CorruptKey));
+        Assert.Equal("{second", settings.GetString(DataBaseModel.CorruptKey + "-2"));
+        Assert.Equal("42", settings.GetString(DataBaseModel.CorruptKey + "-3"));
+        Assert.StartsWith(DefaultSettings, settings.GetString(DataPath.DataKey));
+    }
+
     [Theory]
     [InlineData("null")]
     [InlineData("")]

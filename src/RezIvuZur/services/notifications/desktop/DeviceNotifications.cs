@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using RezIvuZur.Launch;
 using Stage.Core;
+using Stage.Diagnostics;
 using Stage.Storage;
 
 namespace RezIvuZur.Services.Notifications.Desktop;
@@ -127,6 +128,13 @@ public sealed class DeviceNotifications
             ["written"] = DateTime.Now.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture),
             ["notifications"] = list,
         };
-        AtomicFile.WriteAllText(FilePath, document.ToJsonString(FileOptions) + "\n");
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, document.ToJsonString(FileOptions) + "\n");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"The reminders could not be written to {FilePath} ({exception.Message}); none are kept for the next start.");
+        }
     }
 }
