@@ -102,29 +102,29 @@ public sealed class GamePlayPanel : Behaviour
 
     private void OnClickUndo()
     {
-        WaterSortShell.ClickSound();
+        GameKit.Of(Node).Click();
         LevelManager.Instance?.OnClickUndo();
     }
 
     /// <summary>The same level again, no ad.</summary>
     private void OnClickRestart()
     {
-        WaterSortShell.ClickSound();
+        GameKit.Of(Node).Click();
         LevelManager.Instance?.ReloadLevel();
     }
 
     /// <summary>The next level, after a rewarded video.</summary>
     private void OnClickSkip()
     {
-        WaterSortShell.ClickSound();
-        WaterSortShell.RewardVideo(
-            () => LevelManager.Instance?.SkipLevel(),
-            () => WaterSortShell.Toast(WaterSortTexts.RewardVideoNotReady));
+        GameKit kit = GameKit.Of(Node);
+        kit.Click();
+        kit.Rewarded(() => LevelManager.Instance?.SkipLevel());
     }
 
     private void OnClickMenu()
     {
-        WaterSortShell.ClickSound();
-        WaterSortShell.ShowPause();
+        GameKit kit = GameKit.Of(Node);
+        kit.Click();
+        kit.ShowPause();
     }
 }
