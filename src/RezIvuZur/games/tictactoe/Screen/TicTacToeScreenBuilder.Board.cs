@@ -14,7 +14,7 @@ public static partial class TicTacToeScreenBuilder
         const float b = TicTacToeLook.BoardSize;
         float frameSide = b + 2f * TicTacToeLook.FrameMargin;
         var centre = new Vector2(0f, -TicTacToeLook.BoardDrop);
-        UiParts.Shadow("BoardShadow", play, centre, new Vector2(frameSide, frameSide));
+        ScreenParts.Shadow("BoardShadow", play, centre, new Vector2(frameSide, frameSide));
         Image frame = UiFactory.Image("BoardFrame", play, TicTacToeLook.Frame, Sprites.Rounded);
         frame.Rect.Place(Alignment.Center, centre, new Vector2(frameSide, frameSide));
         frame.RaycastTarget = false;
