@@ -62,6 +62,9 @@ public sealed class CarromMgr : SingletonComponent<CarromMgr>
     /// <summary>No shot of this game has settled yet.</summary>
     public bool IsFirstShot => Rules.Shots == 0;
 
+    /// <summary>Raised when the mover's striker has been played.</summary>
+    public event Action? ShotPlayed;
+
     /// <summary>Raised after the rules have run on a settled shot, with their verdict.</summary>
     public event Action<ShotVerdict>? Settled;
 
@@ -156,6 +159,7 @@ public sealed class CarromMgr : SingletonComponent<CarromMgr>
         if (who == _currentStriker)
         {
             Settling.Start();
+            ShotPlayed?.Invoke();
         }
     }
 

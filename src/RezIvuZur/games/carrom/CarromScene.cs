@@ -83,7 +83,7 @@ public static class CarromScene
         {
             var hole = new Node(BoardLayout.Hole, board) { Position = new Vector3(at, 0f), Layer = CarromMgr.HoleLayer };
             CircleCollider trigger = hole.AddBehaviour<CircleCollider>();
-            trigger.Radius = BoardLayout.PocketTriggerRadius;
+            trigger.Radius = BoardLayout.PocketRadius;
             trigger.IsTrigger = true;
             holes.Add(hole);
         }

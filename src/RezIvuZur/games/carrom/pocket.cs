@@ -12,12 +12,27 @@ public sealed class pocket : Behaviour, ITriggerHandler
     /// <summary>The piece's number on the board, unique among its pieces.</summary>
     public int _id;
 
+    private bool _dropped;
+
     protected override void Awake() => _name = Node.Name;
 
-    public void OnTriggerEnter(Collider other)
+    protected override void OnEnable() => _dropped = false;
+
+    public void OnTriggerEnter(Collider other) => OverHole(other);
+
+    public void OnTriggerStay(Collider other) => OverHole(other);
+
+    /// <summary>Over a hole the piece drops once its centre is well inside the rim; a piece that only grazes it rolls on.</summary>
+    private void OverHole(Collider other)
     {
-        if (other.Node.Name == BoardLayout.Hole)
+        if (_dropped || other.Node.Name != BoardLayout.Hole)
         {
+            return;
+        }
+        var centre = new System.Numerics.Vector2(Node.Position.X - other.Node.Position.X, Node.Position.Y - other.Node.Position.Y);
+        if (centre.Length() <= BoardLayout.DropRadius)
+        {
+            _dropped = true;
             CarromMgr.Instance.OnPocketed(this);
         }
     }

@@ -146,6 +146,36 @@ public sealed class CarromFixture : IDisposable
         Pull(dir * pullLength);
     }
 
+    /// <summary>
+    /// Player 1 slides to the end of the baseline nearer a bottom hole with no coin in the way and shoots
+    /// the striker straight into it.
+    /// </summary>
+    public void SendStrikerToABottomHole()
+    {
+        foreach ((int hole, float x) in new[] { (2, -BoardLayout.SliderHalf), (3, BoardLayout.SliderHalf) })
+        {
+            Vector2 from = new(x, Mover._startPosY), to = BoardLayout.Holes[hole];
+            bool clear = Board.Children.Where(n => n.Name is BoardLayout.White or BoardLayout.Black or BoardLayout.Red && n.ActiveSelf && !n.IsDestroyed)
+                .All(n => DistanceToSegment(Flat(n.Position), from, to) > BoardLayout.StrikerRadius + BoardLayout.CoinRadius + 0.02f);
+            if (!clear)
+            {
+                continue;
+            }
+            Mover._slider_Move!.Value = x;
+            Frames(2);
+            ShootAt(to, 1.2f);
+            return;
+        }
+        throw new InvalidOperationException("Both bottom holes are blocked.");
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        Vector2 ab = b - a;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+
     /// <summary>Waits for the shot under way to settle and its rules to run.</summary>
     public void UntilSettled(double seconds = 30)
     {

@@ -64,7 +64,7 @@ public class CarromSceneTests
             Assert.Null(game.Dialog);
             Assert.Same(game.Player1, game.Mover);
             int hearts = game.Rules.Player1.Hearts;
-            game.ShootAt(BoardLayout.Holes[2], 1.4f);
+            game.SendStrikerToABottomHole();
             game.UntilSettled();
             Assert.Equal(hearts - 1, game.Rules.Player1.Hearts);
             Assert.Equal(hearts - 1, game.Player1._tran_Heart!.Children.Count(h => h.ActiveSelf));

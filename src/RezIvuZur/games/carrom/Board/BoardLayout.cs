@@ -20,7 +20,7 @@ public static class BoardLayout
     public const float PocketInset = 0.28f;
 
     /// <summary>A piece drops once its centre comes this near the hole's centre: a coin that only grazes the rim stays.</summary>
-    public const float PocketTriggerRadius = 0.12f;
+    public const float DropRadius = 0.19f;
 
     /// <summary>The baselines' distance from the centre line, and how far along them a striker may sit.</summary>
     public const float BaselineY = 2.25f;
