@@ -3,6 +3,7 @@ using System.Numerics;
 using KorvoBase.Base.DesignPattern;
 using Stage.Audio;
 using Stage.Core;
+using Stage.Diagnostics;
 using Stage.Drawing;
 using Stage.Physics;
 using Stage.Tweening;
@@ -273,6 +274,7 @@ public sealed class CarromMgr : SingletonComponent<CarromMgr>
     /// <summary>Player 1's last life against the computer: the one revive of the game is offered.</summary>
     public void OnPlayerDeath()
     {
+        Log.Info($"Carrom: the revive is offered ({Time.RealTime:0.0} s after start).");
         CarromShell.ShowRevive(
             () =>
             {
@@ -289,7 +291,9 @@ public sealed class CarromMgr : SingletonComponent<CarromMgr>
         Settling.Stop();
         Side winner = isDeath ? Rules.Mover.Other() : Rules.Mover;
         _currentStriker?.OnHide();
-        CarromShell.ShowEnd(CarromEnd.For(winner, _isAI));
+        CarromEnd end = CarromEnd.For(winner, _isAI);
+        Log.Info($"Carrom: {end.Text} after {Rules.Shots} shots ({Time.RealTime:0.0} s after start).");
+        CarromShell.ShowEnd(end);
     }
 
     /// <summary>"levelreplay": the scene is loaded again, back at the start screen.</summary>
