@@ -1,6 +1,7 @@
 using System.Numerics;
 using GameAdd_Carrom;
 using RezIvuZur.Launch;
+using RezIvuZur.Tests.Services;
 using Stage.Core;
 using Stage.Drawing;
 using Stage.Physics;
@@ -18,9 +19,10 @@ public sealed class CarromFixture : IDisposable
 
     private readonly TestApp _app;
 
-    public CarromFixture(int seed = 7, int width = 1080, int height = 1920)
+    public CarromFixture(int seed = 7, int width = 1080, int height = 1920, FakeAd? ad = null)
     {
-        _app = TestApp.Boot(seed, options: new RunOptions { Open = Caption, Width = width, Height = height });
+        _app = TestApp.Boot(seed, options: new RunOptions { Open = Caption, Width = width, Height = height },
+            prepare: _ => AdMgr.BackendFactory = ad == null ? null : () => ad);
         for (int frame = 0; frame < 900 && !IsOpen; frame++)
         {
             _app.Frames(1);
@@ -113,7 +115,7 @@ public sealed class CarromFixture : IDisposable
     }
 
     /// <summary>A person's striker is on its baseline and may be played (or the game has stopped for a dialog).</summary>
-    public bool HumanMayShoot => Game._currentStriker is { ishide: false, movestriker: false, isAI: false, isDrag: false } && Dialog == null;
+    public bool HumanMayShoot => Game._currentStriker is { ishide: false, movestriker: false, isAI: false, isDrag: false } s && s.Node.ActiveInHierarchy && Dialog == null;
 
     /// <summary>Waits for a person's turn (the computer plays its own shots meanwhile).</summary>
     public void UntilHumanTurn(double seconds = 120) =>

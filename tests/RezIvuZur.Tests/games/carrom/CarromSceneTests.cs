@@ -81,6 +81,52 @@ public class CarromSceneTests
     }
 
     [Fact]
+    public void A_revive_watched_to_the_end_gives_three_lives_and_player_1_shoots_again()
+    {
+        var ad = new FakeAd { RewardReady = true };
+        using var game = new CarromFixture(seed: 7, ad: ad);
+        game.StartGame(isAI: true);
+        while (game.Rules.Player1.Hearts > 0)
+        {
+            game.UntilHumanTurn();
+            game.SendStrikerToABottomHole();
+            game.UntilSettled();
+        }
+        game.Seconds(0.5);
+        Assert.IsType<DialogRevive>(game.Dialog);
+
+        game.Press("_btn_Revive");
+        ad.GrantReward();
+        game.UntilHumanTurn(10);
+
+        Assert.Null(game.Dialog);
+        Assert.Same(game.Player1, game.Mover);
+        Assert.Equal(3, game.Rules.Player1.Hearts);
+        Assert.Equal(3, game.Player1._tran_Heart!.Children.Count(h => h.ActiveSelf));
+        Assert.True(game.Rules.IsRevive);
+        Assert.False(game.Rules.IsOver);
+    }
+
+    [Fact]
+    public void The_arrow_keys_move_the_waiting_striker_and_letting_go_puts_it_down_clear()
+    {
+        using var game = new CarromFixture(seed: 5);
+        game.StartGame(isAI: false);
+        game.Until(() => game.HumanMayShoot, 5, "the first turn");
+        striker mover = game.Mover;
+        float from = mover.Node.Position.X;
+
+        game.Runtime.VirtualInput.KeyDown(Stage.Input.Key.Right);
+        game.Seconds(0.5);
+        game.Runtime.VirtualInput.KeyUp(Stage.Input.Key.Right);
+        game.Frames(2);
+
+        Assert.InRange(mover.Node.Position.X - from, 0.8f, 1.3f);
+        Assert.Equal(mover.Node.Position.X, mover._slider_Move!.Value, 3);
+        Assert.Null(new PhysicsPieceQuery(game.Runtime.Physics, mover._layerChecking).Touching(CarromFixture.Flat(mover.Node.Position), mover.Radius));
+    }
+
+    [Fact]
     public void The_waiting_striker_slides_through_coins_and_is_put_down_clear_of_them_when_the_slider_is_let_go()
     {
         using var game = new CarromFixture(seed: 5);
