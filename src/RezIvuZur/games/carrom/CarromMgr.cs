@@ -80,6 +80,7 @@ public sealed class CarromMgr : SingletonComponent<CarromMgr>
 
     protected override void Awake()
     {
+        GameKit.Of(Node).OnReplay(() => OnReplayMiniGame(null));
         playerBottomFirst = EngineRandom.Range(0, 2) == 1;
         _rigid_player_1 ??= _player_1?.Node.GetBehaviour<RigidBody>();
         _rigid_player_2 ??= _player_2?.Node.GetBehaviour<RigidBody>();
@@ -89,12 +90,10 @@ public sealed class CarromMgr : SingletonComponent<CarromMgr>
     {
         _savedGravity ??= Runtime.Physics.Gravity;
         Runtime.Physics.Gravity = Vector2.Zero;
-        Observer.Instance?.AddObserver(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
     }
 
     protected override void OnDisable()
     {
-        Observer.Instance?.RemoveObserver(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
         if (_savedGravity is Vector2 gravity)
         {
             Runtime.Physics.Gravity = gravity;
@@ -275,7 +274,7 @@ public sealed class CarromMgr : SingletonComponent<CarromMgr>
     public void OnPlayerDeath()
     {
         Log.Info($"Carrom: the revive is offered ({Time.RealTime:0.0} s after start).");
-        CarromShell.ShowRevive(
+        GameKit.Of(Node).ShowRevive(
             () =>
             {
                 isRevive = true;
@@ -293,7 +292,7 @@ public sealed class CarromMgr : SingletonComponent<CarromMgr>
         _currentStriker?.OnHide();
         CarromEnd end = CarromEnd.For(winner, _isAI);
         Log.Info($"Carrom: {end.Text} after {Rules.Shots} shots ({Time.RealTime:0.0} s after start).");
-        CarromShell.ShowEnd(end);
+        GameKit.Of(Node).ShowEnd(end.State, end.Text);
     }
 
     /// <summary>"levelreplay": the scene is loaded again, back at the start screen.</summary>

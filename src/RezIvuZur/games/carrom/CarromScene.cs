@@ -25,6 +25,7 @@ public static class CarromScene
     {
         var root = new Node("Carrom");
         root.SetActive(false);
+        root.AddBehaviour<GameKit>().GameName = "Carrom";
 
         var managers = new Node(nameof(CarromMgr), root);
         CarromMgr game = managers.AddBehaviour<CarromMgr>();

@@ -35,7 +35,11 @@ public sealed class MenuCarrom : Behaviour
 
     protected override void Awake()
     {
-        AdMgr.Instance.OnBannerView = true;
+        GameKit kit = GameKit.Of(Node);
+        kit.Banner(true);
+        kit.Back.IsPlaying = IsPlaying;
+        kit.Back.Pause = OnClickPause;
+        kit.Back.IsOnStartPanel = () => !IsPlaying();
         _btnAI?.OnClick.Add(OnClickAI);
         _btnHuman?.OnClick.Add(OnClickHuman);
         _btnBack?.OnClick.Add(OnClickBack);
@@ -55,32 +59,18 @@ public sealed class MenuCarrom : Behaviour
     /// <summary>The turn banner's plate, with its text inside.</summary>
     private Node? BannerNode => _txtFloating?.Node.Parent;
 
-    protected override void Update()
-    {
-        if (!Runtime.Input.BackPressed || CarromShell.IsDialogOpen)
-        {
-            return;
-        }
-        Runtime.Input.ConsumeKey(Key.Escape);
-        if (_hudPlay is { Interactable: true } play && play.Node.ActiveSelf)
-        {
-            OnClickPause();
-        }
-        else
-        {
-            OnClickBack();
-        }
-    }
+    /// <summary>The play panel is up: Escape pauses; otherwise it leaves for the hub.</summary>
+    private bool IsPlaying() => _hudPlay is { } play && play.Node.ActiveSelf && play.Alpha > 0.5f;
 
     public void OnClickAI()
     {
-        SoundMgr.Instance.OnPlayClickSound();
+        GameKit.Of(Node).Click();
         OnPlay(true);
     }
 
     public void OnClickHuman()
     {
-        SoundMgr.Instance.OnPlayClickSound();
+        GameKit.Of(Node).Click();
         OnPlay(false);
     }
 
@@ -116,11 +106,12 @@ public sealed class MenuCarrom : Behaviour
 
     public void OnClickPause()
     {
-        SoundMgr.Instance.OnPlayClickSound();
-        CarromShell.ShowPause(Runtime);
+        GameKit kit = GameKit.Of(Node);
+        kit.Click();
+        kit.ShowPause(stopTime: true, withDifficulty: true);
     }
 
-    public void OnClickBack() => Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu, null);
+    public void OnClickBack() => GameKit.Of(Node).GoHome();
 
     /// <summary>Item 1 is medium, item 2 hard, anything else easy.</summary>
     public void OnValueChangeDropDown(int index) => GameSettingMgr._Difficulty = index switch

@@ -244,7 +244,7 @@ public sealed class striker : Behaviour
     /// <summary>A person's turn: the arrow keys move the striker along the baseline (presses arrive as pointer events).</summary>
     public void Control()
     {
-        if (isDrag || _slider_Move == null || CarromShell.IsDialogOpen)
+        if (isDrag || _slider_Move == null || GameKit.Of(Node).IsDialogShown)
         {
             return;
         }
@@ -354,7 +354,7 @@ public sealed class striker : Behaviour
 
     private void OnPointerDown(PointerEvent e)
     {
-        if (ishide || movestriker || isAI || CarromShell.IsDialogOpen)
+        if (ishide || movestriker || isAI || GameKit.Of(Node).IsDialogShown)
         {
             return;
         }

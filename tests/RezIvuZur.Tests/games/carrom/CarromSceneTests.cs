@@ -32,6 +32,26 @@ public class CarromSceneTests
     }
 
     [Fact]
+    public void Escape_pauses_a_game_with_the_difficulty_row_and_stopped_time_and_leaves_the_start_screen_for_the_hub()
+    {
+        using (var game = new CarromFixture(seed: 2))
+        {
+            game.StartGame(isAI: true);
+            game.Seconds(1.5);
+
+            game.Runtime.VirtualInput.KeyPress(Stage.Input.Key.Escape);
+            game.Frames(30);
+            var pause = Assert.IsType<DialogPause>(game.Dialog);
+            Assert.True(pause._difficultyRow!.Node.ActiveSelf);
+            Assert.Equal(0f, game.Runtime.Time.TimeScale);
+        }
+
+        using var fresh = new CarromFixture(seed: 2);
+        fresh.Runtime.VirtualInput.KeyPress(Stage.Input.Key.Escape);
+        fresh.Until(() => fresh.Runtime.Scenes.ActiveScene.Name == GameConfig.NameSceneMenu, 10, "the hub");
+    }
+
+    [Fact]
     public void A_short_pull_cancels_and_a_long_one_shoots_and_settles_once()
     {
         using var game = new CarromFixture(seed: 3);

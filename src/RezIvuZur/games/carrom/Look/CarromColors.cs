@@ -6,7 +6,7 @@ namespace GameAdd_Carrom;
 /// <summary>The board's colours: warm wood around the game's accent, ivory and ebony coins, a red queen.</summary>
 public static class CarromColors
 {
-    public static readonly Rgba Accent = Palette.Carrom;
+    public static readonly Rgba Accent = GameColors.Carrom;
 
     public static readonly Rgba Frame = Rgba.Hex("#6B3F22");
     public static readonly Rgba FrameEdge = Rgba.Hex("#4A2A16");
