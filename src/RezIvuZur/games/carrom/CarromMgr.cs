@@ -295,9 +295,19 @@ public sealed class CarromMgr : SingletonComponent<CarromMgr>
         GameKit.Of(Node).ShowEnd(end.State, end.Text);
     }
 
-    /// <summary>"levelreplay": the scene is loaded again, back at the start screen.</summary>
-    public void OnReplayMiniGame(ObserverParam? param) =>
-        LoadingSceneMgr.Instance.LoadSceneByName(Runtime.Scenes.ActiveScene.Name, null);
+    /// <summary>"levelreplay": the scene is loaded again (behind the shell's loading screen), back at the start screen.</summary>
+    public void OnReplayMiniGame(ObserverParam? param)
+    {
+        string scene = Runtime.Scenes.ActiveScene.Name;
+        if (LoadingSceneMgr.Exists)
+        {
+            LoadingSceneMgr.Instance.LoadSceneByName(scene, null);
+        }
+        else
+        {
+            Runtime.Scenes.LoadAsync(scene);
+        }
+    }
 
     /// <summary>The queen goes back to the centre, at rest; when the centre is taken, to the nearest free place.</summary>
     private void ReturnQueen()

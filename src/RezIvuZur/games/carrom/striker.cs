@@ -391,7 +391,7 @@ public sealed class striker : Behaviour
         Vector2 pull = Flat - e.WorldPosition;
         targetdir = new Vector3(pull, 0f);
         endpos = new Vector3(e.WorldPosition, 0f);
-        if (Power.IsShot(pull.Length()) && !ishide && DialogManager.Instance.currentDialog == null)
+        if (Power.IsShot(pull.Length()) && !ishide && !GameKit.Of(Node).IsDialogShown)
         {
             Shoot(pull);
             return;

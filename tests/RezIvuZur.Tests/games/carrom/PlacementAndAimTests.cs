@@ -114,6 +114,31 @@ public class PlacementAndAimTests
         Assert.Null(planner.GetTarget([], holes, new GameRandom(3)));
     }
 
+    [Fact]
+    public void On_the_opening_rosette_the_computer_finds_no_clear_line_and_falls_back_on_a_random_plan()
+    {
+        BoardPiece[] rosette = BoardLayout.Rosette()
+            .Select((p, i) => new BoardPiece(i, p.At, BoardLayout.CoinRadius)).ToArray();
+        BoardPiece[] targets = rosette.Where((_, i) => BoardLayout.Rosette()[i].Name is BoardLayout.Black or BoardLayout.Red).ToArray();
+        var planner = new ShotPlanner(new DiscBoard(rosette), BoardLayout.BaselineY, -BoardLayout.SliderHalf, BoardLayout.SliderHalf);
+
+        foreach (BoardPiece target in targets)
+        {
+            foreach (Vector2 hole in BoardLayout.Holes)
+            {
+                Assert.False(planner.IsCanShoot(target, hole, out _));
+            }
+        }
+        int casts = planner.LineCasts;
+        CarromAI? plan = planner.GetTarget(targets, BoardLayout.Holes, new GameRandom(9));
+
+        Assert.Equal(10, targets.Length);
+        Assert.InRange(casts, 1, 40);
+        Assert.Equal(2 * casts, planner.LineCasts);
+        Assert.NotNull(plan);
+        Assert.Contains(plan._target, targets);
+    }
+
     [Theory]
     [InlineData(Difficulty.Easy, 0.8f, 1.15f)]
     [InlineData(Difficulty.Medium, 1.2f, 1.45f)]
