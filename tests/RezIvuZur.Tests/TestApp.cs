@@ -31,14 +31,15 @@ public sealed class TestApp : IDisposable
     /// Boots with a fresh data folder (deleted on dispose) unless one is given (then kept, unless
     /// <paramref name="deleteFolder"/>). Ads come from <paramref name="ads"/>, not from the options: none fill
     /// unless a test asks for the sandbox, so start-up reaches the hub after its 4 s wait without an app-open
-    /// ad in the way.
+    /// ad in the way. <paramref name="prepare"/> runs once the run's runtime exists, before anything loads: the
+    /// place to set the run's test hooks (a scripted ad back-end, a fixed clock, levels of the test's own).
     /// </summary>
-    public static TestApp Boot(int seed = 1, string? dataDir = null, RunOptions? options = null, bool? deleteFolder = null, AdsMode ads = AdsMode.None)
+    public static TestApp Boot(int seed = 1, string? dataDir = null, RunOptions? options = null, bool? deleteFolder = null, AdsMode ads = AdsMode.None, Action<Runtime>? prepare = null)
     {
         bool owns = deleteFolder ?? dataDir == null;
         dataDir ??= Directory.CreateTempSubdirectory("rez-app-").FullName;
         var run = (options ?? new RunOptions()) with { Headless = true, Seed = seed, DataDir = dataDir, Ads = ads };
-        return new TestApp(AppSession.Start(run), owns);
+        return new TestApp(AppSession.Start(run, prepare), owns);
     }
 
     public void Frames(int count)
