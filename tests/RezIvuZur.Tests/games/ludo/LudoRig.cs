@@ -67,10 +67,17 @@ internal sealed class LudoRig
     }
 
     public LudoRig((WaypointManager Waypoints, HomeBaseManager Homes) board, TokenPlayer[] players, IEnumerable<int> rolls)
+        : this(board, players, (Func<int>?)null)
     {
         _rolls = new Queue<int>(rolls);
+    }
+
+    /// <summary>A game whose dice values come from <paramref name="numbers"/> (the given list when null).</summary>
+    public LudoRig((WaypointManager Waypoints, HomeBaseManager Homes) board, TokenPlayer[] players, Func<int>? numbers)
+    {
+        _rolls = new Queue<int>();
         TokenType[] types = [.. Enumerable.Range(0, players.Length).Select(i => (TokenType)i)];
-        Match = new LudoMatch(board.Waypoints, board.Homes, types, players, NextRoll);
+        Match = new LudoMatch(board.Waypoints, board.Homes, types, players, numbers ?? NextRoll);
         Match.Turns.onNextTurn += type => Turns.Add(type);
         Match.Turns.onSixThreeTimes += type => ThreeSixes.Add(type);
     }
