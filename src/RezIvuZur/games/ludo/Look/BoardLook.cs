@@ -71,7 +71,8 @@ public sealed class BoardLook : WorldDrawable
         if (glowing)
         {
             float pulse = 0.5f + 0.5f * MathF.Sin((float)Time.RealTime * 5f);
-            painter.DrawSprite(Sprites.Glow, at, new Vector2(cell * (9.5f + pulse)), 0f, colour.WithAlpha(0.55f + 0.25f * pulse));
+            painter.DrawSprite(Sprites.Glow, at, new Vector2(cell * (10f + pulse)), 0f, colour.WithAlpha(0.7f + 0.3f * pulse));
+            painter.FillRect(Square(at, cell * (3.08f + 0.06f * pulse)), Rgba.White.WithAlpha(0.65f + 0.35f * pulse), cell * 0.55f);
         }
         painter.FillRect(Square(at, cell * 2.9f), colour, cell * 0.45f);
         if (glowing)

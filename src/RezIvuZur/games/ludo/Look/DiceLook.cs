@@ -57,12 +57,13 @@ public sealed class DiceLook : WorldDrawable
         Vector2 c = camera.WorldToScreenPoint(Node.Position);
         Rgba colour = LudoColors.Of(Dice.Colour);
         painter.FillRect(Box(c + new Vector2(0f, -half * 0.08f), half * 1.32f), Palette.Shadow, half * 0.5f);
-        painter.FillRect(Box(c, half * 1.3f), Palette.Darken(colour, 0.35f), half * 0.5f);
-        painter.FillRect(Box(c, half * 1.18f), colour.WithAlpha(IsShown ? 1f : 0.45f), half * 0.42f);
+        painter.FillRect(Box(c, half * 1.3f), Palette.Darken(colour, IsShown ? 0.35f : 0.45f), half * 0.5f);
         if (!IsShown)
         {
+            painter.FillRect(Box(c, half * 1.14f), Palette.Surface, half * 0.4f);
             return;
         }
+        painter.FillRect(Box(c, half * 1.18f), colour, half * 0.42f);
         bool waiting = Waiting?.Invoke() == true;
         float bob = waiting ? 0.06f * MathF.Sin((float)Time.RealTime * 6f) : 0f;
         Vector2 at = c + new Vector2(0f, (_hop * 0.5f + bob) * half);

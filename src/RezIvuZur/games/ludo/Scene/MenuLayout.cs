@@ -35,7 +35,7 @@ public static class MenuLayout
         Canvas canvas = UiFactory.Canvas(CanvasName, sortOrder: 0, parent: parent);
         var title = UiFactory.Rect("Title", canvas.Node);
         CanvasGroup titleGroup = title.Node.AddBehaviour<CanvasGroup>();
-        Image scrim = UiFactory.Image("Backdrop", title.Node, Palette.Background.WithAlpha(0.86f));
+        Image scrim = UiFactory.Image("Backdrop", title.Node, Palette.Background.WithAlpha(0.93f));
         scrim.Rect.Stretch();
         Image glow = UiFactory.Image("Backdrop Glow", title.Node, LudoColors.Accent.WithAlpha(0.14f), Sprites.Glow);
         glow.Rect.Place(Alignment.Center, 0f, 380f, 1500f, 1500f);
