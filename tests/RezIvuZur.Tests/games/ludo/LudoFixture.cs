@@ -19,15 +19,9 @@ public sealed class LudoFixture : IDisposable
 
     public LudoFixture(int seed = 7, int width = 1080, int height = 1920)
     {
-        _app = TestApp.Boot(seed, options: new RunOptions { Open = Caption, Width = width, Height = height });
-        for (int frame = 0; frame < 900 && !IsOpen; frame++)
-        {
-            _app.Frames(1);
-        }
-        if (!IsOpen)
-        {
-            throw new TimeoutException("The hub did not open Ludo.");
-        }
+        _app = TestApp.Boot(seed, options: new RunOptions { Width = width, Height = height });
+        _app.OpenGame(Caption);
+        _app.Until(() => IsOpen, 10, "The Ludo scene");
         Frames(2);
     }
 
@@ -80,15 +74,7 @@ public sealed class LudoFixture : IDisposable
         Seconds(0.3);
     }
 
-    /// <summary>Runs until <paramref name="condition"/> holds; fails after <paramref name="limit"/> seconds of game time.</summary>
-    public void Until(Func<bool> condition, double limit = 30)
-    {
-        for (double t = 0; !condition(); t += 1.0 / 60)
-        {
-            Assert.True(t < limit, $"Still waiting after {limit} s.");
-            Frames(1);
-        }
-    }
+    public void Until(Func<bool> condition, double limit = 30) => _app.Until(condition, limit);
 
     public void Dispose() => _app.Dispose();
 }

@@ -15,6 +15,8 @@ public class SceneTests
         MenuLudo menu = ludo.Menu;
         UiRect ai = menu._btn1vs1AI!.Rect, two = menu._btn2Player!.Rect, three = menu._btn3Player!.Rect, four = menu._btn4Player!.Rect;
         UiRect back = menu._btnBack!.Rect, pause = menu._btnPause!.Rect;
+        Assert.Equal(0f, ai.AnchoredPosition.X);
+        menu.OnShow();
         Assert.True(ai.AnchoredPosition.X > 0f && three.AnchoredPosition.X > 0f, "1 vs computer and 3 players come from the right");
         Assert.True(two.AnchoredPosition.X < 0f && four.AnchoredPosition.X < 0f, "2 and 4 players come from the left");
         Assert.True(pause.AnchoredPosition.Y > 0f, "pause waits above the screen");

@@ -7,7 +7,7 @@ namespace MiniGame_Ludo;
 /// <summary>The Ludo board's colours: four bright team colours on a warm light board.</summary>
 public static class LudoColors
 {
-    public static readonly Rgba Accent = Palette.Ludo;
+    public static readonly Rgba Accent = GameColors.Ludo;
     public static readonly Rgba Blue = Rgba.Hex("#3E8BFF");
     public static readonly Rgba Red = Rgba.Hex("#F04E4E");
     public static readonly Rgba Green = Rgba.Hex("#2FBF71");

@@ -24,13 +24,10 @@ public sealed class GameMaster : SingletonComponent<GameMaster>
     {
         _numberRandom.Clear();
         _numberRandom.AddRange(DiceNumbers.Default);
+        GameKit.Of(Node).Subscribe(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
     }
 
-    protected override void OnEnable() => Observer.Instance?.AddObserver(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
-
-    protected override void Start() => AdMgr.Instance.OnBannerView = true;
-
-    protected override void OnDisable() => Observer.Instance?.RemoveObserver(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
+    protected override void Start() => GameKit.Of(Node).Banner(true);
 
     /// <summary>Brings the game in.</summary>
     public void OnPlay() => _gameplay?.SetActive(true);

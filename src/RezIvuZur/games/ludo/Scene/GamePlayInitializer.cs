@@ -119,8 +119,7 @@ public sealed class GamePlayInitializer : Behaviour
     }
 
     /// <summary>Under a dialog, or (for presses) over a button, the board takes nothing.</summary>
-    private static bool IsInputBlocked(bool pointer) =>
-        DialogManager.Instance.currentDialog != null || (pointer && UIChecking.IsPointerOverUIElement());
+    private bool IsInputBlocked(bool pointer) => GameKit.Of(Node).IsDialogShown || (pointer && UIChecking.IsPointerOverUIElement());
 
     private void ReadKeys()
     {
@@ -217,7 +216,7 @@ public sealed class GamePlayInitializer : Behaviour
     {
         TokenPlayer player = Match!.Tokens.GetTokensOfType(winner)[0].Player;
         Log.Info($"Ludo: {winner} ({player}) wins after {Match.Turns.RollCount} rolls.");
-        DialogManager.Instance.ShowDialog(DialogIndex.DialogEnd, EndParam(winner, player), null);
+        GameKit.Of(Node).ShowEnd(EndParam(winner, player));
     }
 
     private TokenLook BuildPawn(Token token)

@@ -27,6 +27,7 @@ public static class LudoScene
     {
         var root = new Node("Ludo");
         root.SetActive(false);
+        root.AddBehaviour<GameKit>().GameName = "Ludo";
         var board = new LudoBoard(Cell);
 
         var cameraNode = new Node("Main Camera", root) { Tag = Camera2D.MainCameraTag };

@@ -1,6 +1,4 @@
-using KorvoBase.Base.DesignPattern;
 using Stage.Core;
-using Stage.Input;
 using Stage.Tweening;
 using Stage.UI;
 using static MiniGame_Ludo.Token;
@@ -10,7 +8,7 @@ namespace MiniGame_Ludo;
 /// <summary>
 /// The Ludo menu over the board: four mode buttons (one person against the computer, two, three or four
 /// people) that slide in from alternate sides, home, and once a game runs the pause button and the line that
-/// says whose turn it is. Escape pauses a game, and leaves the menu for the hub.
+/// says whose turn it is. The back key pauses a game, and leaves the menu for the hub.
 /// </summary>
 public sealed class MenuLudo : Behaviour
 {
@@ -43,6 +41,10 @@ public sealed class MenuLudo : Behaviour
 
     protected override void Awake()
     {
+        GameKit kit = GameKit.Of(Node);
+        kit.Back.IsPlaying = () => IsPlaying;
+        kit.Back.Pause = OnClickPause;
+        kit.Back.IsOnStartPanel = () => !IsPlaying;
         _btn1vs1AI?.OnClick.Add(() => OnPlay(2, 1));
         _btn2Player?.OnClick.Add(() => OnPlay(2, 0));
         _btn3Player?.OnClick.Add(() => OnPlay(3, 0));
@@ -57,23 +59,6 @@ public sealed class MenuLudo : Behaviour
     }
 
     protected override void OnEnable() => OnShow();
-
-    protected override void Update()
-    {
-        if (!Runtime.Input.BackPressed || DialogManager.Instance.currentDialog != null)
-        {
-            return;
-        }
-        Runtime.Input.ConsumeKey(Key.Escape);
-        if (IsPlaying)
-        {
-            OnClickPause();
-        }
-        else
-        {
-            OnClickBack();
-        }
-    }
 
     /// <summary>The buttons slide in from alternate sides, home drops in, pause stays out.</summary>
     public void OnShow()
@@ -119,7 +104,7 @@ public sealed class MenuLudo : Behaviour
             return;
         }
         IsPlaying = true;
-        SoundMgr.Instance.OnPlayClickSound();
+        GameKit.Of(Node).Click();
         (TokenType[] types, TokenPlayer[] players) = LudoMatch.Selection(playerCount, numberAI);
         GameMaster master = GameMaster.Instance;
         (master.SelectedTokens, master.SelectedTokenPlayers) = (types, players);
@@ -131,14 +116,14 @@ public sealed class MenuLudo : Behaviour
         });
     }
 
-    public void OnClickBack() => Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu, null);
+    public void OnClickBack() => GameKit.Of(Node).GoHome();
 
     /// <summary>The pause dialog, without the difficulty row; the game stands still until it closes.</summary>
     public void OnClickPause()
     {
-        SoundMgr.Instance.OnPlayClickSound();
-        Runtime.Time.TimeScale = 0f;
-        DialogManager.Instance.ShowDialog(DialogIndex.DialogPause, new DialogPauseParam { _IsContainDifficulty = false }, null);
+        GameKit kit = GameKit.Of(Node);
+        kit.Click();
+        kit.ShowPause(stopTime: true);
     }
 
     public void SetStatus(string text, Stage.Core.Rgba colour)
