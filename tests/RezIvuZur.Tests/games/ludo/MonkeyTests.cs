@@ -32,7 +32,7 @@ public class MonkeyTests
         rig.Match.Tokens.onTokenAnimationsDone += () =>
         {
             settled++;
-            CheckPosition(rig, board, finished);
+            LudoInvariants.CheckSettled(rig.Match.Tokens, board.Waypoints, finished);
         };
         rig.TurnManager.onGameWon += _ => wins++;
         rig.Start();
@@ -42,17 +42,7 @@ public class MonkeyTests
             Assert.True(rig.TurnManager.RollCount < RollBound, $"No winner after {RollBound} rolls.");
             Poke(rig, random);
             rig.Step();
-            foreach (Token token in rig.Match.Tokens.tokenComps)
-            {
-                if (token.state is TokenState.MovingForward or TokenState.Unlocking)
-                {
-                    Assert.Equal(rig.Current, token.type);
-                }
-                if (token.state == TokenState.ReturningHome)
-                {
-                    Assert.NotEqual(rig.Current, token.type);
-                }
-            }
+            LudoInvariants.CheckMovers(rig.Match.Tokens, rig.Current);
         }
 
         rig.Run(2f);
@@ -83,44 +73,5 @@ public class MonkeyTests
         {
             rig.TurnManager.DiceRolled(random.Range(1, 7), (TokenType)random.Range(0, 4));
         }
-    }
-
-    private static void CheckPosition(LudoRig rig, LudoBoard board, int[] finished)
-    {
-        TokenManager tokens = rig.Match.Tokens;
-        if (tokens.AnyAnimatingToken())
-        {
-            return;
-        }
-        foreach (TokenType type in tokens.Types)
-        {
-            IReadOnlyList<Token> colour = tokens.GetTokensOfType(type);
-            Assert.Equal(4, colour.Count);
-            int done = tokens.FinishedCount(type);
-            Assert.True(done >= finished[(int)type], $"{type} lost a finished token.");
-            finished[(int)type] = done;
-            foreach (Token token in colour)
-            {
-                Assert.InRange(token.CurrentWaypointIndex, 0, LudoBoard.PathLength - 1);
-                bool atHome = token.Position == token.waypoints.HomeBase && token.CurrentSquare == null;
-                Assert.Equal(token.state == TokenState.Locked, atHome);
-                if (token.state != TokenState.Locked)
-                {
-                    Assert.Same(token.waypoints.Waypoints[token.CurrentWaypointIndex], token.CurrentSquare);
-                }
-            }
-        }
-        foreach (Square square in board.Waypoints.AllSquares())
-        {
-            foreach (Token token in square.tokens)
-            {
-                Assert.Same(square, token.CurrentSquare);
-            }
-            if (!square.isSafe)
-            {
-                Assert.True(square.tokens.Select(t => t.type).Distinct().Count() <= 1, $"{square} holds two colours.");
-            }
-        }
-        Assert.Equal(tokens.tokenComps.Count(t => t.CurrentSquare != null), board.Waypoints.AllSquares().Sum(s => s.tokens.Count));
     }
 }
