@@ -204,11 +204,13 @@ public class SceneTests
     [InlineData(1080, 1800, 8f)]
     [InlineData(1080, 2000, 9f)]
     [InlineData(1536, 2048, 9f)]
-    [InlineData(900, 900, 9f)]
+    [InlineData(1000, 1250, 9f)]
+    [InlineData(900, 900, 6.4f)]
+    [InlineData(1600, 900, 6.4f)]
     [InlineData(1080, 2520, 2520f / 1080f * 4.4f)]
     public void The_camera_fits_the_screen_and_never_cuts_the_board(int width, int height, float size)
     {
-        Assert.Equal(size, LudoScreenScale.SizeFor(width, height, 4.4f), 3);
+        Assert.Equal(size, LudoScreenScale.SizeFor(width, height, 4.4f, 6.4f), 3);
     }
 
     [Fact]
@@ -216,7 +218,7 @@ public class SceneTests
     {
         using var ludo = new LudoFixture(width: 1080, height: 1920);
         Assert.Equal(8f, ludo.Camera.OrthographicSize);
-        ((Stage.Hosting.HeadlessHost)ludo.Runtime.Host).Resize(1200, 1200);
+        ((Stage.Hosting.HeadlessHost)ludo.Runtime.Host).Resize(1000, 1250);
         ludo.Frames(2);
         Assert.Equal(9f, ludo.Camera.OrthographicSize);
     }

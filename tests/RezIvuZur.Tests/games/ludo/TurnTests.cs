@@ -269,3 +269,59 @@ public class TurnTests
         Assert.Equal(5, rig.T(TokenType.Blue, 3).CurrentWaypointIndex);
     }
 }
+
+/// <summary>The timing of a turn and the layout of a shared square.</summary>
+public class TurnTimingTests
+{
+    [Theory]
+    [InlineData(TokenPlayer.Human, 0.55, TurnManager.Phase.AwaitingRoll)]
+    [InlineData(TokenPlayer.Computer, 1.10, TurnManager.Phase.Rolling)]
+    public void A_turn_waits_before_its_die_and_the_computer_waits_again_before_it_rolls(TokenPlayer player, double ready, TurnManager.Phase phase)
+    {
+        var rig = new LudoRig(2, [player, TokenPlayer.Human], [3]);
+        rig.Start();
+        rig.Run((float)ready - 0.05f);
+        Assert.NotEqual(phase, rig.Phase);
+        Assert.False(rig.Match.Dice.Get(TokenType.Blue).rolling);
+        rig.Run(0.1f);
+        Assert.Equal(phase, rig.Phase);
+        Assert.Equal(TokenType.Blue, rig.Match.Highlighter.Highlighted);
+        Assert.Same(rig.Match.Dice.Get(TokenType.Blue), rig.Match.Dice.ShownDice);
+    }
+
+    [Fact]
+    public void A_computer_with_one_token_out_that_cannot_move_plays_it_and_the_turn_passes()
+    {
+        var rig = new LudoRig(2, [TokenPlayer.Computer, TokenPlayer.Human], [5]);
+        Token blue = rig.T(TokenType.Blue, 0);
+        blue.Place(SmallBoard.PathLength(2) - 3);
+        rig.Start();
+        rig.RunUntil(() => rig.Current == TokenType.Red);
+        Assert.Equal(SmallBoard.PathLength(2) - 3, blue.CurrentWaypointIndex);
+        Assert.Equal(1, rig.TurnManager.RollCount);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(9)]
+    public void Tokens_sharing_a_square_stand_apart_inside_it_at_a_readable_size(int count)
+    {
+        var slots = Enumerable.Range(0, count).Select(i => Square.Slot(i, count)).ToList();
+        Assert.All(slots, s => Assert.InRange(s.Scale, 0.15f, Token.NormalScale));
+        Assert.All(slots, s => Assert.True(MathF.Abs(s.Offset.X) <= 0.35f && MathF.Abs(s.Offset.Y) <= 0.35f));
+        Assert.Equal(count, slots.Select(s => s.Offset).Distinct().Count());
+        // Neighbours never cover more than a sliver of each other: centres at least about a token's radius apart.
+        float radius = slots[0].Scale / Token.NormalScale * 0.4f;
+        for (int a = 0; a < count; a++)
+        {
+            for (int b = a + 1; b < count; b++)
+            {
+                Assert.True(System.Numerics.Vector2.Distance(slots[a].Offset, slots[b].Offset) >= radius * 1.2f, $"{a} and {b} of {count} overlap");
+            }
+        }
+    }
+}

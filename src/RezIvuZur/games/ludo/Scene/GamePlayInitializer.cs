@@ -215,7 +215,7 @@ public sealed class GamePlayInitializer : Behaviour
     private void ShowEnd(TokenType winner)
     {
         TokenPlayer player = Match!.Tokens.GetTokensOfType(winner)[0].Player;
-        Log.Info($"Ludo: {winner} ({player}) wins after {Match.Turns.RollCount} rolls.");
+        Log.Info($"Ludo: {winner} ({player}) wins after {Match.Turns.RollCount} rolls, {Time.Time:F0} s into the run.");
         GameKit.Of(Node).ShowEnd(EndParam(winner, player));
     }
 

@@ -35,7 +35,7 @@ public static class LudoScene
         camera.OrthographicSize = 8f;
         camera.Background = Palette.BackgroundDeep;
         LudoScreenScale fit = cameraNode.AddBehaviour<LudoScreenScale>();
-        (fit.Camera, fit.HalfWidthNeeded) = (camera, board.HalfSize + Cell * 0.45f);
+        (fit.Camera, fit.HalfWidthNeeded, fit.HalfHeightNeeded) = (camera, board.HalfSize + Cell * 0.45f, board.HalfSize + Cell * 2.5f + 1.1f);
 
         new Node("Background", root).AddBehaviour<FullScreenSprite>();
 

@@ -6,7 +6,7 @@ using Stage.UI;
 namespace MiniGame_Ludo;
 
 /// <summary>
-/// Builds the Ludo screen: the menu (a dimmed board behind the title, the four mode buttons and the keyboard
+/// Builds the Ludo screen: the menu (the board dimmed behind the title, the four mode buttons and the keyboard
 /// hint), home at the top left, pause at the top right and the turn line along the top.
 /// </summary>
 public static class MenuLayout
@@ -44,7 +44,6 @@ public static class MenuLayout
         name.Rect.StretchWidth(1f, -260f, 180f, 40f, 40f);
         Text subtitle = UiFactory.Text("Subtitle", title.Node, "Bring all four pawns home first", 44f, Palette.TextMuted);
         subtitle.Rect.StretchWidth(1f, -420f, 60f, 40f, 40f);
-        BuildEmblem(title.Node);
         Text hint = UiFactory.Text("Keyboard Hint", title.Node, KeyboardHint, 32f, Palette.TextDim);
         hint.Rect.Place(Alignment.Center, 0f, -700f, 900f, 110f);
 
@@ -86,40 +85,5 @@ public static class MenuLayout
         mark.Rect.Place(Alignment.Center, 0f, 0f, 76f, 76f);
         mark.RaycastTarget = false;
         return button;
-    }
-
-    /// <summary>A small board: four coloured corners around a light cross, and a die.</summary>
-    private static void BuildEmblem(Node parent)
-    {
-        UiRect emblem = UiFactory.Rect("Emblem", parent).Place(Alignment.Center, 0f, 250f, 380f, 380f);
-        Image board = UiFactory.Image("Board", emblem.Node, LudoColors.Board, null, 40f);
-        board.Rect.Stretch();
-        board.RaycastTarget = false;
-        (string Name, Rgba Colour, Alignment At)[] corners =
-        [
-            ("Blue", LudoColors.Blue, Alignment.BottomLeft), ("Red", LudoColors.Red, Alignment.TopLeft),
-            ("Green", LudoColors.Green, Alignment.TopRight), ("Yellow", LudoColors.Yellow, Alignment.BottomRight),
-        ];
-        foreach ((string cornerName, Rgba colour, Alignment at) in corners)
-        {
-            Image corner = UiFactory.Image(cornerName, board.Node, colour, null, 30f);
-            corner.Rect.Place(at, 0f, 0f, 150f, 150f);
-            corner.RaycastTarget = false;
-            Image inner = UiFactory.Image("Inner", corner.Node, LudoColors.Board, null, 20f);
-            inner.Rect.Stretch(28f, 28f, 28f, 28f);
-            inner.RaycastTarget = false;
-            Image pawn = UiFactory.Image("Pawn", inner.Node, colour, Sprites.Circle);
-            pawn.Rect.Place(Alignment.Center, 0f, 0f, 46f, 46f);
-            pawn.RaycastTarget = false;
-        }
-        Image die = UiFactory.Image("Die", board.Node, LudoColors.DieFace, null, 18f);
-        die.Rect.Place(Alignment.Center, 0f, 0f, 74f, 74f);
-        die.RaycastTarget = false;
-        foreach (Vector2 pip in new[] { new Vector2(-18f, 18f), new Vector2(18f, -18f), Vector2.Zero })
-        {
-            Image dot = UiFactory.Image("Pip", die.Node, LudoColors.Pip, Sprites.Circle);
-            dot.Rect.Place(Alignment.Center, pip.X, pip.Y, 16f, 16f);
-            dot.RaycastTarget = false;
-        }
     }
 }

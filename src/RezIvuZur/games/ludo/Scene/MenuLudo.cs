@@ -51,19 +51,51 @@ public sealed class MenuLudo : Behaviour
         _btn4Player?.OnClick.Add(() => OnPlay(4, 0));
         _btnBack?.OnClick.Add(OnClickBack);
         _btnPause?.OnClick.Add(OnClickPause);
-        float width = _btn1vs1AI?.Rect.SizeDelta.X ?? 0f;
-        ScreenLeft = -width * 0.5f - 540f;
-        ScreenRight = width * 0.5f + 540f;
+        UpdateScreenEdges();
         _backY = _btnBack?.Rect.AnchoredPosition.Y ?? 0f;
         _pauseY = _btnPause?.Rect.AnchoredPosition.Y ?? 0f;
     }
 
     protected override void OnEnable() => OnShow();
 
+    /// <summary>Keeps the mode buttons off screen during a game, also when the window grows wider.</summary>
+    protected override void LateUpdate()
+    {
+        if (!IsPlaying || !UpdateScreenEdges())
+        {
+            return;
+        }
+        foreach ((Button? button, float x) in new[] { (_btn1vs1AI, ScreenRight), (_btn2Player, ScreenLeft), (_btn3Player, ScreenRight), (_btn4Player, ScreenLeft) })
+        {
+            if (button != null && !Tweens.IsTweening(button.Rect))
+            {
+                button.Rect.AnchoredPosition = button.Rect.AnchoredPosition with { X = x };
+            }
+        }
+    }
+
+    /// <summary>
+    /// The off-screen x of the mode buttons: half a button beyond the canvas's edge (540 units on the reference
+    /// width, more on a wider window). True when it changed.
+    /// </summary>
+    private bool UpdateScreenEdges()
+    {
+        float width = _btn1vs1AI?.Rect.SizeDelta.X ?? 0f;
+        float half = MathF.Max(540f, (Node.GetBehaviour<UiRect>()?.Width ?? 0f) / 2f);
+        float right = width * 0.5f + half;
+        if (right == ScreenRight)
+        {
+            return false;
+        }
+        (ScreenLeft, ScreenRight) = (-right, right);
+        return true;
+    }
+
     /// <summary>The buttons slide in from alternate sides, home drops in, pause stays out.</summary>
     public void OnShow()
     {
         IsPlaying = false;
+        UpdateScreenEdges();
         Place(_btnBack, -_backY);
         Place(_btnPause, -_pauseY);
         if (_title != null)
@@ -82,6 +114,7 @@ public sealed class MenuLudo : Behaviour
     /// <summary>The title goes, the buttons slide back out and home leaves; <paramref name="callback"/> runs when the slide ends.</summary>
     public void OnHide(Action? callback)
     {
+        UpdateScreenEdges();
         _title?.Node.SetActive(false);
         SlideX(_btn1vs1AI, null, ScreenRight);
         SlideX(_btn2Player, null, ScreenLeft);
