@@ -52,7 +52,7 @@ public sealed class BuyBoostersPopup : Popup
         popup.boosterAmountText.Rect.Place(Alignment.TopCenter, 0f, -500f, 720f, 70f);
         popup.numCoinsText = UiFactory.Text("NumCoinsText", card, "", 36f, Palette.Warning);
         popup.numCoinsText.Rect.Place(Alignment.TopCenter, 0f, -580f, 720f, 60f);
-        popup._btnBuy = DialogLook.Pill(card, "BtnBuy", "Buy", null, Palette.BlockBlast);
+        popup._btnBuy = DialogLook.Pill(card, "BtnBuy", "Buy", null, GameColors.BlockBlast);
         popup._btnBuy.Rect.Place(Alignment.BottomCenter, 0f, 70f, 420f, DialogLook.ButtonHeight);
         popup.boosterCostText = popup._btnBuy.Node.Find("Content")!.Find("Text")!.GetBehaviour<Text>();
         popup._btnBuy.OnClick.Add(popup.OnBuyButtonPressed);

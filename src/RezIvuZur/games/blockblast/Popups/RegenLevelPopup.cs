@@ -20,7 +20,7 @@ public sealed class RegenLevelPopup : Popup
         popup.panel = card;
         Text heading = UiFactory.Text("Heading", card, "No moves left", 52f, Palette.Text);
         heading.Rect.Place(Alignment.TopCenter, 0f, -50f, 760f, 80f);
-        popup.text = UiFactory.Text("Text", card, Steps[0], 44f, Palette.BlockBlast);
+        popup.text = UiFactory.Text("Text", card, Steps[0], 44f, GameColors.BlockBlast);
         popup.text.Rect.Place(Alignment.TopCenter, 0f, -160f, 760f, 70f);
     }
 

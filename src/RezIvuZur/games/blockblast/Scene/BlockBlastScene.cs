@@ -55,7 +55,7 @@ public static class BlockBlastScene
         var backdrop = new Node("Backdrop", root);
         SpriteRenderer glow = backdrop.AddBehaviour<SpriteRenderer>();
         glow.Sprite = Sprites.Glow;
-        glow.Color = Palette.BlockBlast.WithAlpha(0.10f);
+        glow.Color = GameColors.BlockBlast.WithAlpha(0.10f);
         glow.Size = new Vector2(30f, 30f);
         glow.SortingLayer = SortingLayers.Background;
         PointerTarget catchAll = backdrop.AddBehaviour<PointerTarget>();

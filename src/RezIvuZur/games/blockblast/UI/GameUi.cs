@@ -58,7 +58,7 @@ public sealed class GameUi : Behaviour
 
         ui._txtLevel = UiFactory.Text("TxtLevel", top, "1", 64f, Palette.Text);
         ui._txtLevel.Rect.Place(Alignment.TopCenter, 0f, -74f, 360f, 90f);
-        Text levelCaption = UiFactory.Text("LevelCaption", top, "LEVEL", 32f, Palette.BlockBlast);
+        Text levelCaption = UiFactory.Text("LevelCaption", top, "LEVEL", 32f, GameColors.BlockBlast);
         levelCaption.Rect.Place(Alignment.TopCenter, 0f, -40f, 360f, 44f);
 
         // The card: limit on the left, score in the middle, goals on the right.

@@ -87,7 +87,7 @@ internal static class BoardEffects
     public static void Beam(Node node, bool horizontal)
     {
         // The beam is laid along the board's row or column; its length is set when it is used.
-        Flash(node, TileArt.Beam, Palette.Lighten(Palette.BlockBlast, 0.35f),
+        Flash(node, TileArt.Beam, Palette.Lighten(GameColors.BlockBlast, 0.35f),
             horizontal ? new Vector2(1f, 1.1f) : new Vector2(1.1f, 1f),
             horizontal ? new Vector2(1f, 0.1f) : new Vector2(0.1f, 1f), 0.45f);
         node.GetBehaviour<FlashEffect>()!.sprite!.Node.LocalRotation = horizontal ? 0f : 90f;

@@ -56,7 +56,7 @@ public sealed class GamePools : Behaviour, ITileSource
         boosterSpawnParticlesPool = EffectPool(nameof(boosterSpawnParticlesPool), BoardEffects.Sparkle, 2);
         horizontalBombParticlesPool = EffectPool(nameof(horizontalBombParticlesPool), n => BoardEffects.Beam(n, horizontal: true), 2);
         verticalBombParticlesPool = EffectPool(nameof(verticalBombParticlesPool), n => BoardEffects.Beam(n, horizontal: false), 2);
-        dynamiteParticlesPool = EffectPool(nameof(dynamiteParticlesPool), n => BoardEffects.Blast(n, Palette.BlockBlast), 1);
+        dynamiteParticlesPool = EffectPool(nameof(dynamiteParticlesPool), n => BoardEffects.Blast(n, GameColors.BlockBlast), 1);
         colorBombParticlesPool = EffectPool(nameof(colorBombParticlesPool), n => BoardEffects.Blast(n, Rgba.White), 1);
     }
 

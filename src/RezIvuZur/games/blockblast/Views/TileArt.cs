@@ -74,7 +74,7 @@ internal static class TileArt
     private static void PaintBomb(SpriteCanvas c, bool horizontal)
     {
         BoosterBase(c, Rgba.Hex("#2D3350"));
-        Rgba arrow = Palette.BlockBlast;
+        Rgba arrow = GameColors.BlockBlast;
         Sdf shaft = horizontal ? Shape.Box(Mid, new Vector2(30, 7), 3f) : Shape.Box(Mid, new Vector2(7, 30), 3f);
         Sdf headA = horizontal
             ? Shape.Polygon(new(20, 64), new(44, 44), new(44, 84))
@@ -113,7 +113,7 @@ internal static class TileArt
     {
         c.Fill(Shape.Box(new Vector2(64, 66), new Vector2(58, 58), 24f), Palette.Darken(body, 0.4f));
         c.Fill(Shape.Box(new Vector2(64, 60), new Vector2(58, 54), 24f), body);
-        c.Fill(Shape.Ring(new Vector2(64, 62), 50f, 3f), Palette.BlockBlast.WithAlpha(0.55f));
+        c.Fill(Shape.Ring(new Vector2(64, 62), 50f, 3f), GameColors.BlockBlast.WithAlpha(0.55f));
     }
 
     /// <summary>A stone and a collectable, for boards that hold them.</summary>
@@ -158,6 +158,6 @@ internal static class TileArt
     {
         Block { IsColorBlock: true } block => GemColours[(int)block.type],
         Block { type: BlockType.Ball } => Rgba.Hex("#DDE2F0"),
-        _ => Palette.BlockBlast,
+        _ => GameColors.BlockBlast,
     };
 }
