@@ -85,6 +85,10 @@ public sealed partial class GameScene : BaseScene, IBoardListener
             }
         }
         _cursorCell = (Math.Min(_cursorCell.X, current.width - 1), Math.Min(_cursorCell.Y, current.height - 1));
+        // New blocks enter from above the top row; the board shows only what is inside it.
+        WorldClip clip = pools.Node.GetBehaviour<WorldClip>() ?? pools.Node.AddBehaviour<WorldClip>();
+        clip.Size = new Vector2(pitch * current.width + 0.1f, pitch * current.height + 0.1f);
+        clip.Offset = new Vector2(levelLocation.X, levelLocation.Y);
         play.Build();
         StartGame();
     }
@@ -271,7 +275,8 @@ public sealed partial class GameScene : BaseScene, IBoardListener
         Node node = scoreTextPool.GetObject();
         Text text = node.GetBehaviour<Text>()!;
         text.Content = "+" + score;
-        Vector2 start = canvas.ScreenToCanvas(mainCamera.WorldToScreenPoint(pos));
+        // The text's box is centred on the point.
+        Vector2 start = canvas.ScreenToCanvas(mainCamera.WorldToScreenPoint(pos)) - new Vector2(150f, 45f);
         UiRect rect = node.Rect();
         rect.Place(Alignment.BottomLeft, start.X, start.Y, 300f, 90f);
         text.Color = Palette.Text;
