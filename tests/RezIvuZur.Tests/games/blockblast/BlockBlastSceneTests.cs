@@ -211,4 +211,30 @@ public class BlockBlastSceneTests
         Assert.False(game.Scene.gameUi!.scoreGoalAmountText!.Node.ActiveInHierarchy);
         Assert.Equal("Moves", game.Scene.gameUi.limitTitleText!.Content);
     }
+
+    [Fact]
+    public void A_level_file_that_cannot_be_played_is_logged_and_another_is_drawn()
+    {
+        Level broken = BlockBlastGame.Fixture(AllOnes, limit: 10);
+        broken.tiles.RemoveAt(0);
+        using var game = BlockBlastGame.Open(broken);
+        Assert.InRange(game.Scene.LevelFileNumber, 1, LevelFormat.LevelCount);
+        Assert.Empty(LevelCheck.Problems(game.Play.Level));
+        string log = File.ReadAllText(Path.Combine(game.App.DataFolder, "log.txt"));
+        Assert.Contains("35 cells for a 6 × 6 grid", log);
+    }
+
+    [Fact]
+    public void A_tile_object_goes_back_to_its_pool_once()
+    {
+        using var game = BlockBlastGame.Open(BlockBlastGame.Fixture(AllOnes, limit: 10));
+        var pool = game.Scene.pools!.blockPools[0];
+        Stage.Core.Node taken = pool.GetObject();
+        Assert.True(pool.ReturnObject(taken));
+        int idle = pool.instances.Count;
+        Assert.False(pool.ReturnObject(taken));
+        Assert.Equal(idle, pool.instances.Count);
+        Assert.Equal(idle, pool.instances.Distinct().Count());
+        Assert.False(taken.ActiveSelf);
+    }
 }

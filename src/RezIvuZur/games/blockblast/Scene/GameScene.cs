@@ -416,7 +416,9 @@ public sealed partial class GameScene : BaseScene, IBoardListener
         float availableWidth = Screen.Width * 0.94f;
         float boardWidth = GamePools.Pitch * level.width + 0.3f;
         float boardHeight = GamePools.Pitch * level.height + 0.3f;
-        float pixelsPerUnit = MathF.Min(availableWidth / boardWidth, availableHeight / boardHeight);
+        // The configuration's zoom for this screen size (1 frames the board exactly; more shows more around it).
+        float zoom = gameConfig.OverrideFor(Screen.Width, Screen.Height)?.zoomLevel ?? gameConfig.defaultZoomLevel;
+        float pixelsPerUnit = MathF.Min(availableWidth / boardWidth, availableHeight / boardHeight) / MathF.Max(0.1f, zoom);
         mainCamera.OrthographicSize = Screen.Height / (2f * pixelsPerUnit);
         float offset = (bottom + availableHeight / 2f) - Screen.Height / 2f;
         mainCamera.Node.Position = new Vector3(levelLocation.X, levelLocation.Y - offset / pixelsPerUnit, -10f) + _shake;
