@@ -117,7 +117,8 @@ public sealed class WorldRenderer : EngineSystem
         }
     }
 
-    private static int Compare(WorldDrawable a, WorldDrawable b)
+    /// <summary>Drawing order: negative when <paramref name="a"/> is drawn before (under) <paramref name="b"/>.</summary>
+    internal static int Compare(WorldDrawable a, WorldDrawable b)
     {
         if (a.LayerIndex != b.LayerIndex)
         {

@@ -218,6 +218,8 @@ public sealed partial class GameAdd_TicTacToeUI
         {
             _canvasPlay.Interactable = false;
         }
+        // A difficulty list left open would stand over the end dialog.
+        _dropDifficulty?.Hide();
         OnStopCountTime();
         DialogEndState result;
         if (draw)

@@ -17,12 +17,11 @@ namespace GameAdd_WaterSort;
 /// </summary>
 public sealed class LevelManager : Behaviour
 {
-    [ThreadStatic]
-    private static LevelManager? _instance;
-
-    // One list of listeners per engine thread: engines run side by side in tests.
-    [ThreadStatic]
-    private static Action? _levelCompleted;
+    private sealed class RunState
+    {
+        public LevelManager? Instance;
+        public Action? LevelCompleted;
+    }
 
     public Camera2D? _camera;
     public Template? _holderPrefab;
@@ -45,13 +44,13 @@ public sealed class LevelManager : Behaviour
     private float _fittedWidth;
     private (int Width, int Height) _fittedScreen;
 
-    public static LevelManager? Instance => _instance is { IsDestroyed: false } live && ReferenceEquals(live.Runtime, Runtime.Current) ? live : null;
+    public static LevelManager? Instance => RunLocal.Of<RunState>().Instance is { IsDestroyed: false } live ? live : null;
 
     /// <summary>Raised when a level is won, after the stored level number went up.</summary>
     public static event Action? LevelCompleted
     {
-        add => _levelCompleted += value;
-        remove => _levelCompleted -= value;
+        add => RunLocal.Of<RunState>().LevelCompleted += value;
+        remove => RunLocal.Of<RunState>().LevelCompleted -= value;
     }
 
     /// <summary>The tubes (from 1) the tutorial asks the player to tap, in order.</summary>
@@ -203,7 +202,7 @@ public sealed class LevelManager : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
+        Runtime.Local<RunState>().Instance = this;
         _audio = Node.AddBehaviour<AudioSource>();
         _onReplay = OnReplayMiniGame;
         _onNextLevel = OnNextLevelMiniGame;
@@ -256,9 +255,9 @@ public sealed class LevelManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(Runtime.Local<RunState>().Instance, this))
         {
-            _instance = null;
+            Runtime.Local<RunState>().Instance = null;
         }
     }
 
@@ -387,6 +386,6 @@ public sealed class LevelManager : Behaviour
         {
             _audio.PlayOneShot(_winClip, 0.35f);
         }
-        _levelCompleted?.Invoke();
+        Runtime.Local<RunState>().LevelCompleted?.Invoke();
     }
 }

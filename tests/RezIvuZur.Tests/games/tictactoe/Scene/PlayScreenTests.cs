@@ -280,6 +280,29 @@ public sealed class PlayScreenTests
     }
 
     [Fact]
+    public void TheDifficultyListClosesWhenTheGameEndsAndWhenTheScreenGoesAway()
+    {
+        using var app = TicTacToeScreenApp.Boot(seed: 3);
+        app.StartMode("BtnAI");
+        app.Press("DropDifficulty");
+        Assert.True(app.Screen._dropDifficulty!.IsOpen);
+
+        app.Screen.OnEndLevel(GameTexts.YouLose, draw: false);
+        app.Frames(2);
+        Assert.False(app.Screen._dropDifficulty.IsOpen);
+
+        app.Screen.OnReplayMiniGame(null);
+        app.Seconds(1);
+        app.Press("DropDifficulty");
+        (GameAdd_TicTacToeUI screen, GameAdd_TicTacToe.GameAdd_TicTacToe game) = (app.Screen, app.Game);
+        Assert.True(game.IsGamePausing);
+        screen.Node.SetActive(false);
+        Assert.False(screen._dropDifficulty!.IsOpen);
+        Assert.False(game.IsGamePausing);
+        Assert.Equal(0, app.Runtime.ExceptionCount);
+    }
+
+    [Fact]
     public void BackDuringTheComputersPauseLeavesNoStrayMarkOnTheNextBoard()
     {
         using var app = TicTacToeScreenApp.Boot(seed: 9);
