@@ -1,6 +1,7 @@
 using System.Numerics;
 using GameAdd_BlockPuzzle;
 using static RezIvuZur.Tests.Games.BlockPuzzle.PuzzleFixtures;
+using Stage.Geometry;
 
 namespace RezIvuZur.Tests.Games.BlockPuzzle;
 
@@ -37,18 +38,18 @@ public class BoardGridTests
     public void Only_the_cells_of_a_piece_are_tested_not_an_anchor_that_is_no_cell()
     {
         var board = new BoardGrid(8);
-        board.Fill(new BoardCell(0, 0));
+        board.Fill(new Cell(0, 0));
         PieceShape corner = Shape("Corner down-right");
         PieceShape square = Shape("Square 2");
 
         Assert.False(corner.IsTile[0]);
-        Assert.True(board.Fits(corner, new BoardCell(0, 0)));
-        Assert.False(board.Fits(square, new BoardCell(0, 0)));
-        Assert.False(board.IsEmpty(null, new BoardCell(0, 0)));
+        Assert.True(board.Fits(corner, new Cell(0, 0)));
+        Assert.False(board.Fits(square, new Cell(0, 0)));
+        Assert.False(board.IsEmpty(null, new Cell(0, 0)));
         // Past the top or the right the cells are off the board.
-        Assert.False(board.IsEmpty(square, new BoardCell(7, 3)));
-        Assert.False(board.IsEmpty(square, new BoardCell(3, 7)));
-        Assert.Throws<InvalidOperationException>(() => board.Place(square, new BoardCell(0, 0)));
+        Assert.False(board.IsEmpty(square, new Cell(7, 3)));
+        Assert.False(board.IsEmpty(square, new Cell(3, 7)));
+        Assert.Throws<InvalidOperationException>(() => board.Place(square, new Cell(0, 0)));
     }
 
     [Fact]
@@ -57,7 +58,7 @@ public class BoardGridTests
         var board = new BoardGrid(8);
         for (int i = 0; i < 8; i++)
         {
-            foreach (BoardCell c in new[] { new BoardCell(i, 6), new BoardCell(5, i), new BoardCell(i, 1), new BoardCell(2, i) })
+            foreach (Cell c in new[] { new Cell(i, 6), new Cell(5, i), new Cell(i, 1), new Cell(2, i) })
             {
                 board.Fill(c);
             }
@@ -81,12 +82,12 @@ public class BoardGridTests
             "...X....",
             ".XXXXXXX",
             ".XXXXXXX");
-        board.Fill(new BoardCell(3, 7));
-        board.Fill(new BoardCell(3, 6));
+        board.Fill(new Cell(3, 7));
+        board.Fill(new Cell(3, 6));
         PieceShape pole = Shape("Pole 2");
 
-        Assert.Equal([new(0, false), new(1, false)], board.LinesCompletedBy(pole, new BoardCell(0, 0)));
-        Assert.Empty(board.LinesCompletedBy(pole, new BoardCell(0, 2)));
+        Assert.Equal([new(0, false), new(1, false)], board.LinesCompletedBy(pole, new Cell(0, 0)));
+        Assert.Empty(board.LinesCompletedBy(pole, new Cell(0, 2)));
         Assert.Empty(board.FullLines());
         Assert.Equal(64 - 14 - 5, board.EmptyCount);
     }
@@ -103,5 +104,5 @@ public class BoardGridTests
     [Theory]
     [MemberData(nameof(Snaps))]
     public void A_dropped_piece_snaps_its_centre_over_its_cells(float ox, float oy, int sx, int sy, float x, float y) =>
-        Assert.Equal(new Vector2(x, y), BoardLayout.Snapped(new Vector2(ox, oy), new BoardCell(sx, sy)));
+        Assert.Equal(new Vector2(x, y), BoardLayout.Snapped(new Vector2(ox, oy), new Cell(sx, sy)));
 }

@@ -1,4 +1,5 @@
 using GameAdd_BlockPuzzle;
+using Stage.Geometry;
 
 namespace RezIvuZur.Tests.Games.BlockPuzzle;
 
@@ -38,7 +39,7 @@ internal static class PuzzleFixtures
             {
                 if (rows[r][x] == 'X')
                 {
-                    board.Fill(new BoardCell(x, y));
+                    board.Fill(new Cell(x, y));
                 }
             }
         }
@@ -51,7 +52,7 @@ internal static class PuzzleFixtures
             for (int y = -2; y < board.Size + 2; y++)
             {
                 bool ok = true;
-                foreach (BoardCell d in piece.Tiles)
+                foreach (Cell d in piece.Tiles)
                 {
                     int cx = x + d.X, cy = y + d.Y;
                     ok &= cx >= 0 && cy >= 0 && cx < board.Size && cy < board.Size && !board.IsFilled(cx, cy);

@@ -1,5 +1,6 @@
 using GameAdd_BlockPuzzle;
 using static RezIvuZur.Tests.Games.BlockPuzzle.PuzzleFixtures;
+using Stage.Geometry;
 
 namespace RezIvuZur.Tests.Games.BlockPuzzle;
 
@@ -30,7 +31,7 @@ public class PuzzleRoundTests
         {
             for (int x = 1; x < size; x++)
             {
-                round.Board.Fill(new BoardCell(x, y));
+                round.Board.Fill(new Cell(x, y));
             }
         }
         int filler = size * size - empty;
@@ -38,11 +39,11 @@ public class PuzzleRoundTests
         {
             for (int x = 1; x < size - 1 && filler > 0; x++, filler--)
             {
-                round.Board.Fill(new BoardCell(x, y));
+                round.Board.Fill(new Cell(x, y));
             }
         }
 
-        DropOutcome drop = round.Drop(0, new BoardCell(0, 0));
+        DropOutcome drop = round.Drop(0, new Cell(0, 0));
 
         Assert.Equal(lines, drop.Lines.Count);
         Assert.All(drop.Lines, l => Assert.False(l.IsColumn));
@@ -59,27 +60,27 @@ public class PuzzleRoundTests
         {
             if (i != 5)
             {
-                round.Board.Fill(new BoardCell(3, i));
+                round.Board.Fill(new Cell(3, i));
             }
             if (i != 3)
             {
-                round.Board.Fill(new BoardCell(i, 5));
+                round.Board.Fill(new Cell(i, 5));
             }
         }
 
-        DropOutcome drop = round.Drop(0, new BoardCell(3, 5));
+        DropOutcome drop = round.Drop(0, new Cell(3, 5));
 
         Assert.Equal([new BoardLine(3, true), new BoardLine(5, false)], drop.Lines);
         Assert.Equal(Scoring.Points(8, 64, 2), drop.Points);
         Assert.Equal(Praise.Great, drop.Praise);
-        IReadOnlyList<IReadOnlyList<BoardCell>> steps = ClearSweep.Steps(drop.Lines, 8);
-        List<BoardCell> all = steps.SelectMany(s => s).ToList();
+        IReadOnlyList<IReadOnlyList<Cell>> steps = ClearSweep.Steps(drop.Lines, 8);
+        List<Cell> all = steps.SelectMany(s => s).ToList();
         Assert.Equal(15, all.Count);
-        Assert.Single(all, c => c == new BoardCell(3, 5));
+        Assert.Single(all, c => c == new Cell(3, 5));
         // The column reaches (3, 5) at step 2 (from the top), the row only at step 3.
-        Assert.Equal([new BoardCell(3, 7), new BoardCell(0, 5)], steps[0]);
-        Assert.Equal([new BoardCell(3, 5), new BoardCell(2, 5)], steps[2]);
-        Assert.Equal([new BoardCell(3, 4)], steps[3]);
+        Assert.Equal([new Cell(3, 7), new Cell(0, 5)], steps[0]);
+        Assert.Equal([new Cell(3, 5), new Cell(2, 5)], steps[2]);
+        Assert.Equal([new Cell(3, 4)], steps[3]);
     }
 
     [Theory]
@@ -98,7 +99,7 @@ public class PuzzleRoundTests
     {
         PuzzleRound round = Round(10, "Bar 2", "Bar 3", "Pole 3");
 
-        round.Drop(slot, new BoardCell(4, 4));
+        round.Drop(slot, new Cell(4, 4));
 
         Assert.Equal(after, round.Tray.Select(p => p.Name));
     }
@@ -112,22 +113,22 @@ public class PuzzleRoundTests
         {
             for (int y = 0; y < 7; y++)
             {
-                round.Board.Fill(new BoardCell(x, y));
+                round.Board.Fill(new Cell(x, y));
             }
-            round.Board.Fill(new BoardCell(x + 1, 7));
+            round.Board.Fill(new Cell(x + 1, 7));
         }
 
         Assert.False(round.CheckSpace());
         Assert.Equal([false, false, true], round.Movable);
-        Assert.False(round.CanDrop(0, new BoardCell(1, 0)));
-        Assert.Throws<InvalidOperationException>(() => round.Drop(0, new BoardCell(1, 0)));
+        Assert.False(round.CanDrop(0, new Cell(1, 0)));
+        Assert.Throws<InvalidOperationException>(() => round.Drop(0, new Cell(1, 0)));
 
         // The pole closes the bottom row; the row clears and leaves room for the bar, not for the square.
         foreach (int x in new[] { 3, 5, 7 })
         {
-            round.Board.Fill(new BoardCell(x, 0));
+            round.Board.Fill(new Cell(x, 0));
         }
-        DropOutcome drop = round.Drop(2, new BoardCell(1, 0));
+        DropOutcome drop = round.Drop(2, new Cell(1, 0));
 
         Assert.Equal([new BoardLine(0, false)], drop.Lines);
         Assert.False(drop.NoneFits);
@@ -145,7 +146,7 @@ public class PuzzleRoundTests
             {
                 if ((x + y) % 3 == 0)
                 {
-                    round.Board.Fill(new BoardCell(x, y));
+                    round.Board.Fill(new Cell(x, y));
                 }
             }
         }
@@ -166,10 +167,10 @@ public class PuzzleRoundTests
         PuzzleRound round = Round(10, "Dot", "Dot", "Dot", "Square 3");
         for (int x = 1; x < 10; x++)
         {
-            round.Board.Fill(new BoardCell(x, 0));
+            round.Board.Fill(new Cell(x, 0));
         }
-        round.Board.Fill(new BoardCell(5, 5));
-        Assert.True(round.Drop(0, new BoardCell(0, 0)).Points > 0);
+        round.Board.Fill(new Cell(5, 5));
+        Assert.True(round.Drop(0, new Cell(0, 0)).Points > 0);
 
         round.Restart();
 

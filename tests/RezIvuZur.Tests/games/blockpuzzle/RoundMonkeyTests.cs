@@ -1,5 +1,6 @@
 using GameAdd_BlockPuzzle;
 using static RezIvuZur.Tests.Games.BlockPuzzle.PuzzleFixtures;
+using Stage.Geometry;
 
 namespace RezIvuZur.Tests.Games.BlockPuzzle;
 
@@ -24,16 +25,16 @@ public class RoundMonkeyTests
             while (true)
             {
                 Assert.True(drops++ < 10_000, "the game never ended");
-                var options = new List<(int Slot, BoardCell At)>();
+                var options = new List<(int Slot, Cell At)>();
                 for (int s = 0; s < PuzzleRound.TraySize; s++)
                 {
                     for (int x = 0; x < size; x++)
                     {
                         for (int y = 0; y < size; y++)
                         {
-                            if (round.CanDrop(s, new BoardCell(x, y)))
+                            if (round.CanDrop(s, new Cell(x, y)))
                             {
-                                options.Add((s, new BoardCell(x, y)));
+                                options.Add((s, new Cell(x, y)));
                             }
                         }
                     }
@@ -49,7 +50,7 @@ public class RoundMonkeyTests
                     revived = true;
                     continue;
                 }
-                (int slot, BoardCell at) = options[player.Next(options.Count)];
+                (int slot, Cell at) = options[player.Next(options.Count)];
                 int before = round.Score;
                 int filledBefore = size * size - round.Board.EmptyCount;
                 DropOutcome drop = round.Drop(slot, at);

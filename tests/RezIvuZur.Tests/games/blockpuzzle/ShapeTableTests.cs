@@ -1,4 +1,5 @@
 using GameAdd_BlockPuzzle;
+using Stage.Geometry;
 
 namespace RezIvuZur.Tests.Games.BlockPuzzle;
 
@@ -11,7 +12,7 @@ public class ShapeTableTests
         Assert.InRange(ShapeTable.Count8x8, 15, ShapeTable.All.Count);
         foreach (PieceShape piece in ShapeTable.All.Append(ShapeTable.Revive))
         {
-            Assert.Equal(new BoardCell(0, 0), piece.Structure[0]);
+            Assert.Equal(new Cell(0, 0), piece.Structure[0]);
             Assert.InRange(piece.Structure.Count, 1, PieceShape.MaxChildren);
             Assert.All(piece.Structure, d => Assert.True(d.X >= 0 && d.Y >= 0 && d.X < piece.Width && d.Y < piece.Height, $"{piece}: {d}"));
             // The bounding box is tight: some cell on each of its four edges.
@@ -25,7 +26,7 @@ public class ShapeTableTests
         }
         IEnumerable<string> pictures = ShapeTable.All.Select(p => string.Join(";", p.Tiles.OrderBy(t => t.X).ThenBy(t => t.Y)));
         Assert.Equal(ShapeTable.All.Count, pictures.Distinct().Count());
-        Assert.Equal([new BoardCell(0, 0)], ShapeTable.Revive.Tiles);
+        Assert.Equal([new Cell(0, 0)], ShapeTable.Revive.Tiles);
     }
 
     [Fact]
@@ -34,7 +35,7 @@ public class ShapeTableTests
         PieceShape corner = PieceShape.Parse("corner", "XX|.X");
 
         Assert.Equal([false, true, true, true], corner.IsTile);
-        Assert.Equal([new BoardCell(0, 0), new BoardCell(1, 0), new BoardCell(0, 1), new BoardCell(1, 1)], corner.Structure);
+        Assert.Equal([new Cell(0, 0), new Cell(1, 0), new Cell(0, 1), new Cell(1, 1)], corner.Structure);
         Assert.Equal((2, 2), (corner.Width, corner.Height));
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stage.Geometry;
 
 namespace GameAdd_BlockPuzzle;
 
@@ -25,7 +26,7 @@ public sealed class BoardGrid
 
     public bool IsFilled(int x, int y) => _filled[x, y];
 
-    public bool IsFilled(BoardCell c) => _filled[c.X, c.Y];
+    public bool IsFilled(Cell c) => _filled[c.X, c.Y];
 
     public int EmptyCount
     {
@@ -43,7 +44,7 @@ public sealed class BoardGrid
     /// <summary>A world coordinate's cell: add a half and truncate toward zero.</summary>
     public static int ToCell(float p) => (int)(p + 0.5f);
 
-    public static BoardCell ToCell(Vector2 p) => new(ToCell(p.X), ToCell(p.Y));
+    public static Cell ToCell(Vector2 p) => new(ToCell(p.X), ToCell(p.Y));
 
     /// <summary>
     /// Whether a bounding box from the anchor's world point <paramref name="o"/> to <paramref name="e"/> (its
@@ -58,13 +59,13 @@ public sealed class BoardGrid
     /// piece's cells are tested, not an anchor that is no cell; negative cells are the caller's to rule out
     /// (through <see cref="IsInRange(Vector2, Vector2)"/>).
     /// </summary>
-    public bool IsEmpty(PieceShape? piece, BoardCell a)
+    public bool IsEmpty(PieceShape? piece, Cell a)
     {
         if (piece == null)
         {
             return false;
         }
-        foreach (BoardCell d in piece.Tiles)
+        foreach (Cell d in piece.Tiles)
         {
             int x = a.X + d.X, y = a.Y + d.Y;
             if (x >= Size || y >= Size || x < 0 || y < 0 || _filled[x, y])
@@ -76,16 +77,16 @@ public sealed class BoardGrid
     }
 
     /// <summary>Whether the piece can be put down with its anchor on <paramref name="a"/>.</summary>
-    public bool Fits(PieceShape piece, BoardCell a) => IsInRange(piece, new Vector2(a.X, a.Y)) && IsEmpty(piece, a);
+    public bool Fits(PieceShape piece, Cell a) => IsInRange(piece, new Vector2(a.X, a.Y)) && IsEmpty(piece, a);
 
     /// <summary>The first anchor (rows from the bottom, columns from the left) where the piece fits, if any.</summary>
-    public BoardCell? FindFit(PieceShape piece)
+    public Cell? FindFit(PieceShape piece)
     {
         for (int y = 0; y < Size; y++)
         {
             for (int x = 0; x < Size; x++)
             {
-                var a = new BoardCell(x, y);
+                var a = new Cell(x, y);
                 if (Fits(piece, a))
                 {
                     return a;
@@ -98,13 +99,13 @@ public sealed class BoardGrid
     public bool FitsAnywhere(PieceShape piece) => FindFit(piece) != null;
 
     /// <summary>Fills the piece's cells; the caller has checked that it fits.</summary>
-    public IReadOnlyList<BoardCell> Place(PieceShape piece, BoardCell a)
+    public IReadOnlyList<Cell> Place(PieceShape piece, Cell a)
     {
         if (!Fits(piece, a))
         {
             throw new InvalidOperationException($"{piece} does not fit at {a}.");
         }
-        var cells = new BoardCell[piece.Tiles.Count];
+        var cells = new Cell[piece.Tiles.Count];
         for (int k = 0; k < cells.Length; k++)
         {
             cells[k] = a + piece.Tiles[k];
@@ -113,9 +114,9 @@ public sealed class BoardGrid
         return cells;
     }
 
-    public void Fill(BoardCell c) => _filled[c.X, c.Y] = true;
+    public void Fill(Cell c) => _filled[c.X, c.Y] = true;
 
-    public void Empty(BoardCell c) => _filled[c.X, c.Y] = false;
+    public void Empty(Cell c) => _filled[c.X, c.Y] = false;
 
     public void Clear() => Array.Clear(_filled);
 
@@ -126,10 +127,10 @@ public sealed class BoardGrid
     /// The lines that a piece anchored at <paramref name="a"/> would complete (columns it covers, then rows it
     /// covers), on a copy of the board: nothing changes here.
     /// </summary>
-    public IReadOnlyList<BoardLine> LinesCompletedBy(PieceShape piece, BoardCell a)
+    public IReadOnlyList<BoardLine> LinesCompletedBy(PieceShape piece, Cell a)
     {
         bool[,] copy = (bool[,])_filled.Clone();
-        foreach (BoardCell d in piece.Tiles)
+        foreach (Cell d in piece.Tiles)
         {
             int x = a.X + d.X, y = a.Y + d.Y;
             if (x >= 0 && y >= 0 && x < Size && y < Size)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stage.Geometry;
 
 namespace GameAdd_BlockPuzzle;
 
@@ -64,10 +65,10 @@ public static class BoardLayout
     /// Where a piece's origin (its bounding box's centre) goes when its anchor's world point is
     /// <paramref name="o"/> and <paramref name="s"/> is its size less one.
     /// </summary>
-    public static Vector2 Snapped(Vector2 o, BoardCell s) => new(Snap(o.X, s.X), Snap(o.Y, s.Y));
+    public static Vector2 Snapped(Vector2 o, Cell s) => new(Snap(o.X, s.X), Snap(o.Y, s.Y));
 
     /// <summary>A piece child's offset from the piece's origin, in cells at board scale.</summary>
-    public static Vector2 ChildOffset(PieceShape piece, BoardCell d) =>
+    public static Vector2 ChildOffset(PieceShape piece, Cell d) =>
         new(d.X - (piece.Width - 1) * 0.5f, d.Y - (piece.Height - 1) * 0.5f);
 
     private static float Snap(float o, int s) => (int)(o + 0.5f) + (int)(s * 0.5f) + (s % 2 == 1 ? 0.5f : 0f);

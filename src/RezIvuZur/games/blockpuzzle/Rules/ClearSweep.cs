@@ -1,3 +1,5 @@
+using Stage.Geometry;
+
 namespace GameAdd_BlockPuzzle;
 
 /// <summary>
@@ -13,16 +15,16 @@ public static class ClearSweep
     public const float CellSeconds = 0.25f;
 
     /// <summary>For each step 0..N−1, the cells that start vanishing then.</summary>
-    public static IReadOnlyList<IReadOnlyList<BoardCell>> Steps(IReadOnlyList<BoardLine> lines, int size)
+    public static IReadOnlyList<IReadOnlyList<Cell>> Steps(IReadOnlyList<BoardLine> lines, int size)
     {
-        var seen = new HashSet<BoardCell>();
-        var steps = new List<IReadOnlyList<BoardCell>>(size);
+        var seen = new HashSet<Cell>();
+        var steps = new List<IReadOnlyList<Cell>>(size);
         for (int s = 0; s < size; s++)
         {
-            var step = new List<BoardCell>();
+            var step = new List<Cell>();
             foreach (BoardLine line in lines)
             {
-                BoardCell c = line.CellAt(s, size);
+                Cell c = line.CellAt(s, size);
                 if (seen.Add(c))
                 {
                     step.Add(c);

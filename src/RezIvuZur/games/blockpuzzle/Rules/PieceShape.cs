@@ -1,3 +1,5 @@
+using Stage.Geometry;
+
 namespace GameAdd_BlockPuzzle;
 
 /// <summary>
@@ -9,7 +11,7 @@ public sealed class PieceShape
 {
     public const int MaxChildren = 9;
 
-    private PieceShape(string name, BoardCell[] structure, bool[] isTile)
+    private PieceShape(string name, Cell[] structure, bool[] isTile)
     {
         Name = name;
         Structure = structure;
@@ -22,13 +24,13 @@ public sealed class PieceShape
     public string Name { get; }
 
     /// <summary>Offset of each child from the anchor; child 0 is (0, 0).</summary>
-    public IReadOnlyList<BoardCell> Structure { get; }
+    public IReadOnlyList<Cell> Structure { get; }
 
     /// <summary>For each child, whether it is a cell ("Block tile") or only the anchor.</summary>
     public IReadOnlyList<bool> IsTile { get; }
 
     /// <summary>The offsets of the cells alone.</summary>
-    public IReadOnlyList<BoardCell> Tiles { get; }
+    public IReadOnlyList<Cell> Tiles { get; }
 
     public int Width { get; }
 
@@ -46,7 +48,7 @@ public sealed class PieceShape
             throw new FormatException($"Piece \"{name}\": rows must be equally long and of 'X' and '.' only: \"{rows}\".");
         }
         int height = lines.Length;
-        var cells = new List<BoardCell>();
+        var cells = new List<Cell>();
         for (int y = 0; y < height; y++)
         {
             string line = lines[height - 1 - y];
@@ -54,7 +56,7 @@ public sealed class PieceShape
             {
                 if (line[x] == 'X')
                 {
-                    cells.Add(new BoardCell(x, y));
+                    cells.Add(new Cell(x, y));
                 }
             }
         }
@@ -62,12 +64,12 @@ public sealed class PieceShape
         {
             throw new FormatException($"Piece \"{name}\": the rows must fill their box: \"{rows}\".");
         }
-        bool anchorIsTile = cells[0] == new BoardCell(0, 0);
-        var structure = new List<BoardCell>();
+        bool anchorIsTile = cells[0] == new Cell(0, 0);
+        var structure = new List<Cell>();
         var isTile = new List<bool>();
         if (!anchorIsTile)
         {
-            structure.Add(new BoardCell(0, 0));
+            structure.Add(new Cell(0, 0));
             isTile.Add(false);
         }
         structure.AddRange(cells);

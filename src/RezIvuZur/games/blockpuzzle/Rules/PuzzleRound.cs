@@ -1,3 +1,5 @@
+using Stage.Geometry;
+
 namespace GameAdd_BlockPuzzle;
 
 /// <summary>
@@ -40,21 +42,21 @@ public sealed class PuzzleRound
     public PieceShape Draw() => ShapeTable.All[_rand(0, ShapeCount)];
 
     /// <summary>Whether the tray piece in <paramref name="slot"/> may be put down at <paramref name="anchor"/>.</summary>
-    public bool CanDrop(int slot, BoardCell anchor) => _movable[slot] && Board.Fits(_tray[slot], anchor);
+    public bool CanDrop(int slot, Cell anchor) => _movable[slot] && Board.Fits(_tray[slot], anchor);
 
     /// <summary>
     /// Puts the piece of <paramref name="slot"/> down at <paramref name="anchor"/>: the pieces right of it move
     /// one slot left and a new one is dealt into the last slot; full lines are emptied and scored; then the end
     /// test runs.
     /// </summary>
-    public DropOutcome Drop(int slot, BoardCell anchor)
+    public DropOutcome Drop(int slot, Cell anchor)
     {
         if (!CanDrop(slot, anchor))
         {
             throw new InvalidOperationException($"The piece in slot {slot} ({_tray[slot]}) cannot go to {anchor}.");
         }
         PieceShape piece = _tray[slot];
-        IReadOnlyList<BoardCell> cells = Board.Place(piece, anchor);
+        IReadOnlyList<Cell> cells = Board.Place(piece, anchor);
         for (int s = slot; s < TraySize - 1; s++)
         {
             _tray[s] = _tray[s + 1];
@@ -119,8 +121,8 @@ public sealed class PuzzleRound
 public sealed record DropOutcome(
     PieceShape Piece,
     int Slot,
-    BoardCell Anchor,
-    IReadOnlyList<BoardCell> Cells,
+    Cell Anchor,
+    IReadOnlyList<Cell> Cells,
     IReadOnlyList<BoardLine> Lines,
     int Points,
     bool NoneFits)
