@@ -230,12 +230,27 @@ public sealed class BoardManager : Behaviour
         {
             return;
         }
-        Round.Revive();
         for (int slot = 0; slot < BLOCKS_AMOUNT; slot++)
         {
-            DestroyPiece(blocks[slot]);
-            blocks[slot] = SpawnBlock(slot, ShapeTable.Revive, blockPrefabsRevive);
+            Deal(slot, ShapeTable.Revive, blockPrefabsRevive);
         }
+    }
+
+    /// <summary>Replaces the tray piece of <paramref name="slot"/> with a new piece of <paramref name="shape"/>.</summary>
+    public void Deal(int slot, PieceShape shape, Template? template = null)
+    {
+        if (Round == null)
+        {
+            return;
+        }
+        if (InputManager.ins?.draggedBlock is { } dragged && dragged == blocks[slot])
+        {
+            InputManager.ins.ResetDraggedBlock();
+        }
+        Round.Deal(slot, shape);
+        DestroyPiece(blocks[slot]);
+        blocks[slot] = SpawnBlock(slot, shape, template);
+        blocks[slot]!.SetMovable(Round.Movable[slot]);
     }
 
     /// <summary>Every placed cell goes, the tray is dealt again, the board's rules start over.</summary>

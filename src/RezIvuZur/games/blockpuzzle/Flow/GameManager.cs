@@ -19,7 +19,7 @@ public sealed class GameManager : Behaviour
     public ScoreAddAnimation? bestScoreText;
     public ScoreAddAnimation? scoreText;
 
-    /// <summary>The "+N" label: its first text child reads the points.</summary>
+    /// <summary>The "+N" label: its texts (the points and their shadow) read the points.</summary>
     public UiRect? addedPointsShell;
 
     public bool gameOver;
@@ -81,7 +81,7 @@ public sealed class GameManager : Behaviour
             return;
         }
         UiRect rect = addedPointsShell;
-        if (rect.Node.GetBehaviourInChildren<Text>() is { } label)
+        foreach (Text label in rect.Node.GetBehavioursInChildren<Text>(includeInactive: true))
         {
             label.Content = "+" + points.ToString(CultureInfo.InvariantCulture);
         }

@@ -102,9 +102,15 @@ public sealed class PuzzleRound
     {
         for (int s = 0; s < TraySize; s++)
         {
-            _tray[s] = ShapeTable.Revive;
-            _movable[s] = true;
+            Deal(s, ShapeTable.Revive);
         }
+    }
+
+    /// <summary>Puts <paramref name="shape"/> into a tray slot in place of its piece; the end test is the caller's to run.</summary>
+    public void Deal(int slot, PieceShape shape)
+    {
+        _tray[slot] = shape;
+        _movable[slot] = Board.FitsAnywhere(shape);
     }
 
     private void DealTray()

@@ -170,10 +170,7 @@ public static class BlockPuzzleScreen
         shell.Node.AddBehaviour<CanvasGroup>().BlocksRaycasts = false;
         Text shadow = UiFactory.Text("Shadow", shell.Node, "+0", 96f, Palette.Shadow);
         shadow.Rect.Stretch(6f, -6f, -6f, 6f);
-        Text label = UiFactory.Text("Points", shell.Node, "+0", 96f, Palette.Text);
-        label.Rect.Stretch();
-        // The label's text comes first among the shell's texts: the points are written there.
-        label.Node.SetSiblingIndex(0);
+        UiFactory.Text("Points", shell.Node, "+0", 96f, Palette.Text).Rect.Stretch();
         shell.Node.SetActive(false);
         parts.AddedPoints = shell;
     }
