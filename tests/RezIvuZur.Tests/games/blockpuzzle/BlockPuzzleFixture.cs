@@ -18,9 +18,25 @@ public sealed class BlockPuzzleFixture : IDisposable
     public BlockPuzzleFixture(int seed = 5, int width = 1080, int height = 1920, AdsMode ads = AdsMode.None, string? dataDir = null)
     {
         App = TestApp.Boot(seed, dataDir: dataDir, options: new RunOptions { Width = width, Height = height }, ads: ads);
-        App.OpenGame(Caption);
-        App.Until(() => Runtime.Scenes.ActiveScene.Name == BlockPuzzleScene.Name && Find("Managers") != null, 10, "The block puzzle scene");
-        App.Frames(3);
+        try
+        {
+            if (ads == AdsMode.Sandbox)
+            {
+                // The sandbox's app-open ad holds the hub until the player closes it.
+                var layer = RezIvuZur.Services.Ads.Sandbox.SandboxAdLayer.Of(Runtime);
+                App.Until(() => layer.IsFullScreenShowing, 6, "The app-open ad");
+                Runtime.VirtualInput.KeyPress(Stage.Input.Key.Escape);
+                App.Frames(2);
+            }
+            App.OpenGame(Caption);
+            App.Until(() => Runtime.Scenes.ActiveScene.Name == BlockPuzzleScene.Name && Find("Managers") != null, 10, "The block puzzle scene");
+            App.Frames(3);
+        }
+        catch
+        {
+            App.Dispose();
+            throw;
+        }
     }
 
     public TestApp App { get; }
