@@ -21,7 +21,7 @@ public sealed partial class GameAdd_TicTacToeUI
     {
         OnStopCountTime();
         _dropDifficulty?.Node.SetActive(mode == TypePlay.AI && !campaign);
-        Dialogs.ClickSound();
+        Kit.Click();
         Action start = () =>
         {
             if (campaign)
@@ -41,7 +41,7 @@ public sealed partial class GameAdd_TicTacToeUI
         };
         if (GameSettingMgr._IsShowInterAll)
         {
-            Dialogs.Interstitial(start);
+            Kit.Interstitial(start);
         }
         else
         {
@@ -103,7 +103,7 @@ public sealed partial class GameAdd_TicTacToeUI
             _scrollTypeBoard.OnChangeTypeNumber((int)level.Board, null);
             if (level.IsTimed)
             {
-                Dialogs.Toast(GameTexts.TimedLevel, 3f, false);
+                Kit.Toast(GameTexts.TimedLevel, 3f, false);
             }
         }
         TypeBoard kind = _scrollTypeBoard?._boardGameType ?? level?.Board ?? TypeBoard.Line_3;
@@ -145,22 +145,13 @@ public sealed partial class GameAdd_TicTacToeUI
         {
             return;
         }
-        CanvasGroup play = _canvasPlay, start = _canvasStart;
-        Tweens.Kill(play);
-        Tweens.Kill(start);
-        play.Node.SetActive(true);
-        play.Interactable = false;
-        start.Interactable = false;
-        play.FadeTo(1f, _timeAnimation).OnComplete(() => play.Interactable = true);
-        start.FadeTo(0f, _timeAnimation).OnComplete(() => start.Node.SetActive(false));
-        play.Node.ScaleTo(1f, _timeAnimation).SetEase(Ease.OutCubic);
-        start.Node.ScaleTo(0f, _timeAnimation).SetEase(Ease.InCubic);
+        PanelFade.CrossFade(_canvasPlay, _canvasStart, _timeAnimation, zoom: true);
     }
 
     /// <summary>Back to the chooser: the game in progress stops and the board empties once the play area has shrunk.</summary>
     public void OnClickBack()
     {
-        Dialogs.ClickSound();
+        Kit.Click();
         _gameSerial++;
         if (GameAdd_TicTacToe.Instance is { } game)
         {
@@ -173,36 +164,26 @@ public sealed partial class GameAdd_TicTacToeUI
         {
             return;
         }
-        CanvasGroup play = _canvasPlay, start = _canvasStart;
-        Tweens.Kill(play);
-        Tweens.Kill(start);
-        start.Node.SetActive(true);
-        play.Interactable = false;
-        start.Interactable = false;
-        play.FadeTo(0f, _timeAnimation);
-        start.FadeTo(1f, _timeAnimation).OnComplete(() => start.Interactable = true);
-        play.Node.ScaleTo(0f, _timeAnimation).SetEase(Ease.InCubic).OnComplete(() =>
+        PanelFade.CrossFade(_canvasStart, _canvasPlay, _timeAnimation, zoom: true, hidden: () =>
         {
             OnHideAllTick();
             ClearLine();
-            play.Node.SetActive(false);
         });
-        start.Node.ScaleTo(1f, _timeAnimation).SetEase(Ease.OutCubic);
         RefreshCampaignCaption();
     }
 
     /// <summary>Home: back to the hub.</summary>
-    public void OnClickBackMenu() => Dialogs.GoHome();
+    public void OnClickBackMenu() => Kit.GoHome();
 
     /// <summary>The pause dialog over the game; the board takes taps again once it has closed.</summary>
     public void OnClickSetting()
     {
-        Dialogs.ClickSound();
+        Kit.Click();
         if (_canvasPlay != null)
         {
             _canvasPlay.Interactable = false;
         }
-        Dialogs.ShowPause(() =>
+        Kit.ShowPause(() =>
         {
             if (_canvasPlay != null && IsPlayShown)
             {
@@ -245,7 +226,7 @@ public sealed partial class GameAdd_TicTacToeUI
             ShowStatus(GameTexts.Draw);
             ShowWinnerBadge("");
         }
-        Dialogs.ShowEnd(result, text.Length == 0 ? GameTexts.Draw : text);
+        Kit.ShowEnd(result, text.Length == 0 ? GameTexts.Draw : text);
     }
 
     /// <summary>"levelreplay": the same mode (or campaign level) again.</summary>
@@ -282,9 +263,9 @@ public sealed partial class GameAdd_TicTacToeUI
                 StartCampaign(_numberCampaignPlay);
             }
         };
-        if (Dialogs.TopDialogName == GameDialogs.EndDialogName)
+        if (Kit.TopDialogName == nameof(DialogIndex.DialogEnd))
         {
-            Dialogs.HideEnd(restart);
+            Kit.HideEnd(restart);
         }
         else
         {
@@ -295,14 +276,14 @@ public sealed partial class GameAdd_TicTacToeUI
     /// <summary>The size chooser's left arrow: one size smaller.</summary>
     public void OnClickLeft()
     {
-        Dialogs.ClickSound();
+        Kit.Click();
         _scrollTypeBoard?.OnChangeType(-1, null);
     }
 
     /// <summary>The size chooser's right arrow: one size bigger.</summary>
     public void OnClickRight()
     {
-        Dialogs.ClickSound();
+        Kit.Click();
         _scrollTypeBoard?.OnChangeType(1, null);
     }
 

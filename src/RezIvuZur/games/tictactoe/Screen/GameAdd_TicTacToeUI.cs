@@ -74,8 +74,8 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
 
     private ScreenBoardInput Pointer => _boardInput ??= new ScreenBoardInput(this);
 
-    /// <summary>The shared dialogs and the toast the screen shows.</summary>
-    public GameDialogs Dialogs => GameDialogs.Shell;
+    /// <summary>Where the game meets the shell: dialogs, toast, ads, sounds and the way home.</summary>
+    public GameKit Kit => GameKit.Of(Node);
 
     /// <summary>The pointer and keyboard on the board, as the turn controllers read them.</summary>
     public IBoardInput BoardInput => Pointer;
@@ -100,6 +100,13 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
             return;
         }
         _initialised = true;
+        GameKit kit = Kit;
+        kit.Subscribe(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
+        kit.Subscribe(GameEventsConfig.OnPlayNextLevelMiniGame, OnNextMiniGame);
+        // The board's back key ends the game in play (back to the chooser); the chooser's goes home.
+        kit.Back.IsModeActive = () => !IsChooserOpen && _canvasPlay is { Interactable: true };
+        kit.Back.EndMode = OnClickBack;
+        kit.Back.IsOnStartPanel = () => IsChooserOpen;
         _btnAI?.OnClick.Add(OnClickAIType);
         _btnPlayer?.OnClick.Add(OnClickPlayerType);
         _btnCampaign?.OnClick.Add(OnClickCampaign);
@@ -112,26 +119,18 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         _btnSetting?.OnClick.Add(OnClickSetting);
         _btnHint?.OnClick.Add(OnClickHint);
         _btnUndo?.OnClick.Add(OnClickUndo);
-        float half = (_btnAI?.Rect.SizeDelta.X ?? 0f) / 2f;
-        ScreenLeft = -half - 540f;
-        ScreenRight = half + 540f;
+        _modeSlide = new ModeButtonSlide(_timeAnimStart, _btnAI, _btnPlayer, _btnCampaign);
+        (ScreenLeft, ScreenRight) = (_modeSlide.OffLeft, _modeSlide.OffRight);
         _board?.OnInit();
     }
 
     private bool _initialised;
+    private ModeButtonSlide? _modeSlide;
 
     protected override void OnEnable()
     {
         OnInit();
-        if (AdMgr.Exists)
-        {
-            AdMgr.Instance.OnBannerView = true;
-        }
-        if (Observer.Instance is { } bus)
-        {
-            bus.AddObserver(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
-            bus.AddObserver(GameEventsConfig.OnPlayNextLevelMiniGame, OnNextMiniGame);
-        }
+        Kit.Banner(true);
         ShowChooserAnimated();
         RefreshCampaignCaption();
     }
@@ -139,11 +138,6 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     protected override void OnDisable()
     {
         ResetScreen();
-        if (Observer.Instance is { } bus)
-        {
-            bus.RemoveObserver(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
-            bus.RemoveObserver(GameEventsConfig.OnPlayNextLevelMiniGame, OnNextMiniGame);
-        }
     }
 
     /// <summary>Back to the chooser at once, with nothing on the board.</summary>
@@ -171,6 +165,7 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
             _canvasStart.Node.SetActive(true);
             _canvasStart.Alpha = 1f;
             _canvasStart.Interactable = true;
+            _canvasStart.BlocksRaycasts = true;
             _canvasStart.Node.LocalScale = Vector3.One;
         }
     }
@@ -184,9 +179,7 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         }
         _canvasStart.Alpha = 0f;
         _canvasStart.FadeTo(1f, _timeAnimStart);
-        SlideIn(_btnAI, ScreenRight);
-        SlideIn(_btnPlayer, ScreenLeft);
-        SlideIn(_btnCampaign, ScreenRight);
+        _modeSlide?.In();
         if (_btnStartHome != null)
         {
             UiRect home = _btnStartHome.Rect;
@@ -194,18 +187,6 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
             home.AnchoredPosition = home.AnchoredPosition with { Y = -y };
             home.MoveAnchoredYTo(y, _timeAnimStart).SetEase(Ease.OutCubic);
         }
-    }
-
-    private void SlideIn(Button? button, float fromX)
-    {
-        if (button == null)
-        {
-            return;
-        }
-        UiRect rect = button.Rect;
-        Tweens.Kill(rect);
-        rect.AnchoredPosition = rect.AnchoredPosition with { X = fromX };
-        rect.MoveAnchoredXTo(0f, _timeAnimStart).SetEase(Ease.OutCubic);
     }
 
     protected override void Update()
@@ -237,21 +218,10 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         {
             OnClickRight();
         }
-        else if (input.BackPressed)
-        {
-            input.ConsumeKey(Key.Escape);
-            OnClickBackMenu();
-        }
     }
 
     private void PlayKeys(InputState input)
     {
-        if (input.BackPressed)
-        {
-            input.ConsumeKey(Key.Escape);
-            OnClickBack();
-            return;
-        }
         int dx = (input.GetKeyDown(Key.Right) ? 1 : 0) - (input.GetKeyDown(Key.Left) ? 1 : 0);
         int dy = (input.GetKeyDown(Key.Up) ? 1 : 0) - (input.GetKeyDown(Key.Down) ? 1 : 0);
         if (dx != 0 || dy != 0)
