@@ -9,7 +9,7 @@ namespace GameAdd_BlockPuzzle;
 /// <summary>The block puzzle's look: rounded cells on a dark board, in a few bright skins.</summary>
 public static class BlockPuzzleArt
 {
-    public static readonly Rgba Accent = Palette.BlockPuzzle;
+    public static readonly Rgba Accent = GameColors.BlockPuzzle;
 
     /// <summary>An empty board cell, and the same cell while it previews a drop.</summary>
     public static readonly Rgba BoardColor = Rgba.Hex("#1E2336");

@@ -16,8 +16,7 @@ public static class BlockPuzzleScreen
     public const string CanvasName = "BlockPuzzleCanvas";
     public const string HowToPlay = "Drag the pieces onto the board. Fill a row or a column to clear it.";
 
-    private const float TopBarY = -40f;
-    private const float IconButtonSize = 124f;
+    private const float TopBarY = -ScreenParts.HeaderMargin;
 
     public sealed class Parts
     {
@@ -80,22 +79,21 @@ public static class BlockPuzzleScreen
         Text title = UiFactory.Text("Title", panel, "BLOCK PUZZLE", 124f, Palette.Text);
         title.Rect.StretchWidth(1f, -250f, 160f, 40f, 40f);
         title.BestFit = true;
-        Text line = UiFactory.Text("How To Play", panel, HowToPlay, 40f, Palette.TextMuted);
-        line.Rect.StretchWidth(1f, -400f, 120f, 90f, 90f);
+        ScreenParts.HowToPlay("How To Play", panel, HowToPlay, Alignment.TopCenter, new Vector2(0f, -460f));
 
         BuildEmblem(panel);
 
         parts.MenuBest = UiFactory.Text("MenuBestText", panel, "Best 0", 46f, Palette.Warning);
         parts.MenuBest.Rect.Place(Alignment.Center, 0f, -150f, 800f, 80f);
 
-        parts.BtnGame10x10 = PillButton(panel, "BtnGame10x10", "Classic 10 × 10", BlockPuzzleArt.Accent, -330f, style);
-        parts.BtnGame8x8 = PillButton(panel, "BtnGame8x8", "Small 8 × 8", Palette.Darken(Rgba.Hex("#3CD3F2"), 0.15f), -520f, style);
-        parts.BtnHome = IconButton(panel, "BtnHome", Icon.Home, Alignment.TopLeft, new Vector2(40f, TopBarY));
+        parts.BtnGame10x10 = PillButton(panel, "BtnGame10x10", "Classic 10 × 10", Palette.Darken(BlockPuzzleArt.Accent, 0.25f), -330f);
+        parts.BtnGame8x8 = PillButton(panel, "BtnGame8x8", "Small 8 × 8", Palette.Darken(Rgba.Hex("#3CD3F2"), 0.3f), -520f);
+        parts.BtnHome = ScreenParts.HeaderButton(panel, "BtnHome", Icon.Home);
 
         parts.MenuSlides = panel.AddBehaviour<Menu>();
         (parts.MenuSlides.play, parts.MenuSlides.settings, parts.MenuSlides.home) = (parts.BtnGame10x10.Rect, parts.BtnGame8x8.Rect, parts.BtnHome.Rect);
         parts.MenuSlides.group = parts.Menu;
-        parts.MenuSlides.homeY = TopBarY;
+        parts.MenuSlides.homeY = -ScreenParts.HeaderMargin;
 
         BuildPrivacy(panel, style, parts.MenuSlides);
     }
@@ -146,9 +144,9 @@ public static class BlockPuzzleScreen
 
     private static void BuildGameBar(Node panel, Parts parts)
     {
-        parts.BtnMenu = IconButton(panel, "BtnMenu", Icon.Back, Alignment.TopLeft, new Vector2(40f, TopBarY));
-        parts.BtnPause = IconButton(panel, "BtnPause", Icon.Pause, Alignment.TopRight, new Vector2(-40f, TopBarY));
-        parts.BtnRestart = IconButton(panel, "BtnRestart", Icon.Replay, Alignment.TopRight, new Vector2(-40f - IconButtonSize - 24f, TopBarY));
+        parts.BtnMenu = ScreenParts.HeaderButton(panel, "BtnMenu", Icon.Back);
+        parts.BtnPause = ScreenParts.HeaderButton(panel, "BtnPause", Icon.Pause, right: true);
+        parts.BtnRestart = ScreenParts.HeaderButton(panel, "BtnRestart", Icon.Replay, right: true, slot: 1);
 
         Image trophy = UiFactory.Image("Trophy", panel, Palette.Warning, ShellArt.Trophy);
         trophy.Rect.Place(Alignment.TopCenter, -70f, TopBarY - 20f, 60f, 60f);
@@ -205,23 +203,10 @@ public static class BlockPuzzleScreen
         return transition;
     }
 
-    private static Button PillButton(Node panel, string name, string caption, Rgba color, float y, UiStyle style)
+    private static Button PillButton(Node panel, string name, string caption, Rgba color, float y)
     {
-        Button button = UiFactory.Button(name, panel, caption, style);
-        button.Rect.Place(Alignment.Center, 0f, y, 680f, style.ButtonHeight);
-        ((Image)button.TargetGraphic!).Color = color;
-        return button;
-    }
-
-    /// <summary>A round-cornered square button with an icon in the middle.</summary>
-    private static Button IconButton(Node panel, string name, Icon icon, Alignment at, Vector2 position)
-    {
-        Image back = UiFactory.Image(name, panel, Palette.Card, null, 36f);
-        back.Rect.Place(at, position, new Vector2(IconButtonSize, IconButtonSize));
-        Button button = back.Node.AddBehaviour<Button>();
-        Image mark = UiFactory.Image("Icon", back.Node, Palette.Text, Sprites.Of(icon));
-        mark.Rect.Place(Alignment.Center, 0f, 0f, 76f, 76f);
-        mark.RaycastTarget = false;
+        Button button = ScreenParts.PillButton(name, panel, caption, color, Icon.Play, 680f, 150f);
+        button.Rect.Place(Alignment.Center, 0f, y, 680f, 150f);
         return button;
     }
 }
