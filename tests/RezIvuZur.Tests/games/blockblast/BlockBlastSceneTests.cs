@@ -170,6 +170,18 @@ public class BlockBlastSceneTests
         Assert.False(game.Scene.IsPopupOpen);
         game.TapSlot(14);
         Assert.Equal(9, game.Play.currentLimit);
+
+        // Escape closes an open popup first; with none open it pauses.
+        game.App.Press("SettingsButton");
+        game.Seconds(0.5);
+        game.Runtime.VirtualInput.KeyPress(Key.Escape);
+        game.Seconds(1);
+        Assert.False(game.Scene.IsPopupOpen);
+        Assert.Equal("", game.TopDialog);
+        game.Runtime.VirtualInput.KeyPress(Key.Escape);
+        game.Seconds(0.5);
+        Assert.Equal("DialogPause", game.TopDialog);
+        Assert.Equal(0f, game.Runtime.Time.TimeScale);
     }
 
     [Fact]
@@ -236,5 +248,24 @@ public class BlockBlastSceneTests
         Assert.Equal(idle, pool.instances.Count);
         Assert.Equal(idle, pool.instances.Distinct().Count());
         Assert.False(taken.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_arrow_keys_move_a_cursor_and_enter_presses_its_cell()
+    {
+        Level level = BlockBlastGame.Fixture(["1212", "2121", "1122", "2121"], limit: 10);
+        using var game = BlockBlastGame.Open(level);
+        game.Runtime.VirtualInput.KeyPress(Key.Down);
+        game.Frames(2);
+        game.Runtime.VirtualInput.KeyPress(Key.Down);
+        game.Frames(2);
+        game.Runtime.VirtualInput.KeyPress(Key.Enter);
+        game.Frames(2);
+        Assert.Equal(9, game.Play.currentLimit); // the pair of 1s at the left of the third row
+        game.Runtime.VirtualInput.KeyPress(Key.Up);
+        game.Frames(2);
+        game.Runtime.VirtualInput.KeyPress(Key.Space);
+        game.Frames(2);
+        Assert.Equal(9, game.Play.currentLimit); // a lone block: refused, no move
     }
 }

@@ -47,6 +47,11 @@ public sealed class InGameSettingsPopup : Popup
     protected override void Start()
     {
         base.Start();
+        // The shell's switch is the one that counts; the stored copy follows it.
+        if (DataAPIController.Exists)
+        {
+            Runtime.Settings.SetInt(PuzzleMatchManager.SoundKey, GameSettingMgr._Sound ? 1 : 0);
+        }
         Show();
         // The scene's settings button stays above the dimming panel, so that it can close the popup again.
         if (Node.Parent?.Find("SettingsButton") is { } settings)

@@ -196,7 +196,7 @@ public sealed class GameUi : Behaviour
         {
             var row = new Node($"Goal{column}", goalUi);
             row.Rect().Place(Alignment.TopLeft, column * 155f, -56f, 150f, 76f);
-            Image picture = UiFactory.Image("Picture", row, Rgba.White, TileArt.Of(new Block(goal.blockType)));
+            Image picture = UiFactory.Image("Picture", row, Rgba.White, TileArt.Of(new Block(goal.blockType)) ?? Sprites.White);
             picture.Rect.Place(Alignment.MiddleLeft, 0f, 0f, 64f, 64f);
             picture.RaycastTarget = false;
             Text text = UiFactory.Text("Progress", row, "", 36f, Palette.Text, Alignment.MiddleLeft);

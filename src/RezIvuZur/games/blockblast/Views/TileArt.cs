@@ -144,8 +144,10 @@ internal static class TileArt
     public static readonly Sprite Fragment = Sprites.Define("bb_fragment", 32, 32, 0f, c =>
         c.Fill(Shape.Rounded(Shape.Polygon(new(16, 2), new(30, 20), new(12, 30), new(2, 12)), 1f), Rgba.White));
 
-    public static Sprite Of(TileEntity tile) => tile switch
+    /// <summary>The tile's picture; a hole has none (the board stays open there).</summary>
+    public static Sprite? Of(TileEntity tile) => tile switch
     {
+        Block { type: BlockType.Empty } => null,
         Block { IsColorBlock: true } block => Gem((int)block.type),
         Block { type: BlockType.Ball } => Ball,
         Block { type: BlockType.Stone } => Stone,
