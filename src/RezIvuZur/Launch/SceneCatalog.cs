@@ -23,6 +23,7 @@ public static class SceneCatalog
         scenes.Register(GameAdd_BlockPuzzle.BlockPuzzleScene.Name, GameAdd_BlockPuzzle.BlockPuzzleScene.BuildIndex, GameAdd_BlockPuzzle.BlockPuzzleScene.Build);
         scenes.Register(ArtShowcase.SceneName, 900, ArtShowcase.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.BuildIndex, GalleryScene.Build);
+        scenes.Register(GalleryWorldScene.Name, GalleryWorldScene.BuildIndex, GalleryWorldScene.Build);
         scenes.Register(DrawingShowcase.SceneName, 902, DrawingShowcase.Build);
         scenes.Register(AdsShowcase.SceneName, 904, AdsShowcase.BuildInterstitial);
         scenes.Register(AdsShowcase.RewardSceneName, 905, AdsShowcase.BuildRewarded);
