@@ -184,6 +184,9 @@ public sealed class GameKit : Behaviour
         }
     }
 
+    /// <summary>True when a rewarded ad could be shown now (never without the shell's ads).</summary>
+    public bool IsRewardReady => AdMgr.Exists && AdMgr.Instance.IsRewardReady;
+
     /// <summary>An interstitial if one is due and ready; <paramref name="then"/> runs after it, or at once.</summary>
     public void Interstitial(Action then)
     {

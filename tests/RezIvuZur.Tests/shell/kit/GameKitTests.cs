@@ -65,6 +65,7 @@ public class GameKitTests
         Assert.Contains("Probe: Nothing to pour", log);
         Assert.Contains("Probe: " + GameKit.RewardNotReady, log);
         Assert.Equal((0, 1), (paid, failed));
+        Assert.False(kit.IsRewardReady);
 
         kit.ShowEnd(DialogEndState.WinNext);
         app.Seconds(GameKit.AloneEndDelay - 0.2);
