@@ -1,5 +1,6 @@
 using KorvoBase.Base.DesignPattern;
 using Stage.Core;
+using Stage.Drawing;
 using Stage.Input;
 using Stage.Tweening;
 using Stage.UI;

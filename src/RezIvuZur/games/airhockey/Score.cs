@@ -1,5 +1,6 @@
 using KorvoBase.Base.DesignPattern;
 using Stage.Core;
+using Stage.Drawing;
 using Stage.Tweening;
 
 namespace GameAdd_AirHockey;
