@@ -47,40 +47,42 @@ internal static class BoardEffects
 {
     public const string Layer = SortingLayers.Front;
 
-    public static void Fragments(Node node, Rgba colour)
+    public static void Fragments(Node node, Rgba colour) => Particles(node, new ParticleSettings
+    {
+        PlayOnAwake = false,
+        Looping = false,
+        Duration = 0.1f,
+        RateOverTime = 0f,
+        Bursts = [new ParticleBurst(0f, 7)],
+        LifetimeMin = 0.35f,
+        LifetimeMax = 0.6f,
+        SpeedMin = 1.5f,
+        SpeedMax = 3.5f,
+        SizeMin = 0.12f,
+        SizeMax = 0.22f,
+        EndSizeFactor = 0.3f,
+        StartColor = colour,
+        EndColor = colour.WithAlpha(0f),
+        Gravity = new Vector2(0f, -9f),
+        AngularVelocityMin = -360f,
+        AngularVelocityMax = 360f,
+        Sprite = TileArt.Fragment,
+    });
+
+    private static void Particles(Node node, ParticleSettings settings)
     {
         TileParticles particles = node.AddBehaviour<TileParticles>();
         ParticleSystem system = node.AddBehaviour<ParticleSystem>();
-        system.PlayOnAwake = false;
-        system.Looping = false;
-        system.Duration = 0.1f;
-        system.RateOverTime = 0f;
-        system.Bursts.Add(new ParticleBurst(0f, 7));
-        system.LifetimeMin = 0.35f;
-        system.LifetimeMax = 0.6f;
-        system.SpeedMin = 1.5f;
-        system.SpeedMax = 3.5f;
-        system.SizeMin = 0.12f;
-        system.SizeMax = 0.22f;
-        system.EndSizeFactor = 0.3f;
-        system.StartColor = colour;
-        system.EndColor = colour.WithAlpha(0f);
-        system.Gravity = new Vector2(0f, -9f);
-        system.AngularVelocityMin = -360f;
-        system.AngularVelocityMax = 360f;
-        system.Sprite = TileArt.Fragment;
+        system.Settings = settings;
         system.SortingLayer = Layer;
         particles.fragmentParticles = system;
     }
 
     public static void Sparkle(Node node)
     {
-        Fragments(node, Palette.Warning);
+        Fragments(node, GameColors.BlockBlast);
         ParticleSystem system = node.GetBehaviour<ParticleSystem>()!;
-        system.Gravity = Vector2.Zero;
-        system.Sprite = Sprites.Circle;
-        system.Bursts.Clear();
-        system.Bursts.Add(new ParticleBurst(0f, 12));
+        system.Settings = system.Settings with { Gravity = Vector2.Zero, Sprite = Sprites.Circle, Bursts = [new ParticleBurst(0f, 12)], StartColor = Palette.Warning, EndColor = Palette.Warning.WithAlpha(0f) };
         Flash(node, Sprites.Ring, Palette.Warning.WithAlpha(0.9f), new Vector2(0.4f, 0.4f), new Vector2(1.4f, 1.4f), 0.4f);
     }
 
@@ -97,10 +99,7 @@ internal static class BoardEffects
     {
         Fragments(node, colour);
         ParticleSystem system = node.GetBehaviour<ParticleSystem>()!;
-        system.Bursts.Clear();
-        system.Bursts.Add(new ParticleBurst(0f, 24));
-        system.SpeedMax = 6f;
-        system.Gravity = Vector2.Zero;
+        system.Settings = system.Settings with { Bursts = [new ParticleBurst(0f, 24)], SpeedMax = 6f, Gravity = Vector2.Zero };
         Flash(node, Sprites.Glow, colour.WithAlpha(0.9f), new Vector2(0.5f, 0.5f), new Vector2(4f, 4f), 0.5f);
     }
 
