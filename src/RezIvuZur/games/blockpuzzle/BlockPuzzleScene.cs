@@ -15,7 +15,7 @@ public static class BlockPuzzleScene
     public const string Name = "BlockPuzzleScene";
 
     /// <summary>The game's id in the hub's table.</summary>
-    public const int BuildIndex = 5;
+    public const int BuildIndex = 6;
 
     public static void Build(Scene scene)
     {

@@ -1,6 +1,4 @@
-using KorvoBase.Base.DesignPattern;
 using Stage.Core;
-using Stage.Input;
 using Stage.Tweening;
 using Stage.UI;
 

@@ -140,6 +140,22 @@ public class PlacementAndAimTests
     }
 
     [Theory]
+    [InlineData("the centre is free", 0f, false)]
+    [InlineData("a coin sits on the centre", 0f, true)]
+    [InlineData("a coin overlaps the centre from the side", 0.2f, true)]
+    public void The_returning_queen_goes_to_the_nearest_free_place(string name, float coinX, bool taken)
+    {
+        Assert.False(string.IsNullOrEmpty(name));
+        var board = new DiscBoard(taken ? [new BoardPiece(1, new Vector2(coinX, 0f), R2)] : []);
+        bool Free(Vector2 p) => board.Touching(p, R2 + FreeSpot.Gap) == null;
+
+        Vector2 at = FreeSpot.Nearest(Vector2.Zero, Free, R2, 2f);
+
+        Assert.True(Free(at));
+        Assert.Equal(taken ? 2f * R2 + FreeSpot.Gap : 0f, at.Length(), taken ? 0.35f : 0f);
+    }
+
+    [Theory]
     [InlineData(Difficulty.Easy, 0.8f, 1.15f)]
     [InlineData(Difficulty.Medium, 1.2f, 1.45f)]
     [InlineData(Difficulty.Hard, 1.5f, 1.85f)]

@@ -47,42 +47,40 @@ internal static class BoardEffects
 {
     public const string Layer = SortingLayers.Front;
 
-    public static void Fragments(Node node, Rgba colour) => Particles(node, new ParticleSettings
-    {
-        PlayOnAwake = false,
-        Looping = false,
-        Duration = 0.1f,
-        RateOverTime = 0f,
-        Bursts = [new ParticleBurst(0f, 7)],
-        LifetimeMin = 0.35f,
-        LifetimeMax = 0.6f,
-        SpeedMin = 1.5f,
-        SpeedMax = 3.5f,
-        SizeMin = 0.12f,
-        SizeMax = 0.22f,
-        EndSizeFactor = 0.3f,
-        StartColor = colour,
-        EndColor = colour.WithAlpha(0f),
-        Gravity = new Vector2(0f, -9f),
-        AngularVelocityMin = -360f,
-        AngularVelocityMax = 360f,
-        Sprite = TileArt.Fragment,
-    });
-
-    private static void Particles(Node node, ParticleSettings settings)
+    public static void Fragments(Node node, Rgba colour)
     {
         TileParticles particles = node.AddBehaviour<TileParticles>();
         ParticleSystem system = node.AddBehaviour<ParticleSystem>();
-        system.Settings = settings;
+        system.Settings = new ParticleSettings
+        {
+            PlayOnAwake = false,
+            Looping = false,
+            Duration = 0.1f,
+            RateOverTime = 0f,
+            Bursts = [new ParticleBurst(0f, 7)],
+            LifetimeMin = 0.35f,
+            LifetimeMax = 0.6f,
+            SpeedMin = 1.5f,
+            SpeedMax = 3.5f,
+            SizeMin = 0.12f,
+            SizeMax = 0.22f,
+            EndSizeFactor = 0.3f,
+            StartColor = colour,
+            EndColor = colour.WithAlpha(0f),
+            Gravity = new Vector2(0f, -9f),
+            AngularVelocityMin = -360f,
+            AngularVelocityMax = 360f,
+            Sprite = TileArt.Fragment,
+        };
         system.SortingLayer = Layer;
         particles.fragmentParticles = system;
     }
 
     public static void Sparkle(Node node)
     {
-        Fragments(node, GameColors.BlockBlast);
+        Fragments(node, Palette.Warning);
         ParticleSystem system = node.GetBehaviour<ParticleSystem>()!;
-        system.Settings = system.Settings with { Gravity = Vector2.Zero, Sprite = Sprites.Circle, Bursts = [new ParticleBurst(0f, 12)], StartColor = Palette.Warning, EndColor = Palette.Warning.WithAlpha(0f) };
+        system.Settings = system.Settings with { Gravity = Vector2.Zero, Sprite = Sprites.Circle, Bursts = [new ParticleBurst(0f, 12)] };
         Flash(node, Sprites.Ring, Palette.Warning.WithAlpha(0.9f), new Vector2(0.4f, 0.4f), new Vector2(1.4f, 1.4f), 0.4f);
     }
 

@@ -68,16 +68,20 @@ public sealed class TokenLook : WorldDrawable
             return;
         }
         Rgba colour = LudoColors.Of(Token.type);
-        float r = FootRadius * Cell * camera.PixelsPerUnit * Token.Scale / Token.NormalScale * (1f + 0.12f * _pulse);
+        float r = FootRadius * Cell * camera.PixelsPerUnit * Token.Scale / Token.NormalScale;
         Vector2 c = camera.WorldToScreenPoint(Node.Position);
         if (Token.SelectionMode)
         {
-            painter.DrawSprite(Sprites.Glow, c, new Vector2(r * (4.2f + 0.8f * _pulse)), 0f, Rgba.White.WithAlpha(0.55f + 0.35f * _pulse));
-            painter.DrawRing(c, r * 1.12f, r * 1.26f, colour.WithAlpha(0.6f + 0.4f * _pulse));
+            // A choosable pawn: a white ring edged in its colour that breathes, a glow, and a small bounce.
+            painter.DrawSprite(Sprites.Glow, c, new Vector2(r * (5f + 1.4f * _pulse)), 0f, colour.WithAlpha(0.7f + 0.3f * _pulse));
+            float ring = r * (1.55f + 0.25f * _pulse);
+            painter.DrawRing(c, ring, ring + r * 0.16f, Palette.Darken(colour, 0.35f));
+            painter.DrawRing(c, ring - r * 0.22f, ring, Rgba.White.WithAlpha(0.8f + 0.2f * _pulse));
+            c += new Vector2(0f, r * 0.25f * _pulse);
         }
         if (Focused)
         {
-            painter.DrawRing(c, r * 1.32f, r * 1.5f, LudoColors.Pip);
+            painter.DrawRing(c, r * 1.98f, r * 2.2f, LudoColors.Pip);
         }
         painter.FillCircle(c + new Vector2(r * 0.12f, -r * 0.22f), r * 1.02f, Palette.Shadow);
         painter.FillCircle(c, r, Palette.Darken(colour, 0.3f));
