@@ -464,8 +464,10 @@ public sealed partial class GameScene : BaseScene, IBoardListener
 
     public void EnableBoosterMode(BuyBoosterButton button)
     {
+        currentBoosterButton?.SetArmed(false);
         boosterMode = true;
         currentBoosterButton = button;
+        button.SetArmed(true);
         play?.ClearHint();
         FadeInInGameBoosterOverlay();
     }
@@ -474,6 +476,7 @@ public sealed partial class GameScene : BaseScene, IBoardListener
     {
         bool was = boosterMode;
         boosterMode = false;
+        currentBoosterButton?.SetArmed(false);
         currentBoosterButton = null;
         if (immediately)
         {
