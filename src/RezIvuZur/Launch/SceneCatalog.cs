@@ -17,6 +17,7 @@ public static class SceneCatalog
         scenes.Register(GameConfig.NameSceneMenu, 1, HubScene.Build);
         scenes.Register(GameAdd_WaterSort.WaterSortScene.Name, GameAdd_WaterSort.WaterSortScene.BuildIndex, GameAdd_WaterSort.WaterSortScene.Build);
         scenes.Register(AirHockeyScene.Name, AirHockeyScene.BuildIndex, AirHockeyScene.Build);
+        scenes.Register(GameAdd_BrickBreak.BrickBreakScene.Name, GameAdd_BrickBreak.BrickBreakScene.BuildIndex, GameAdd_BrickBreak.BrickBreakScene.Build);
         scenes.Register(ArtShowcase.SceneName, 900, ArtShowcase.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.BuildIndex, GalleryScene.Build);
         scenes.Register(DrawingShowcase.SceneName, 902, DrawingShowcase.Build);
