@@ -22,7 +22,7 @@ public sealed class AppSession : IDisposable
         Options = options;
         DataFolder = dataFolder;
         _script = script;
-        Settings = SettingsStore.Open(Path.Combine(dataFolder, "settings.json"));
+        Settings = SettingsStore.OpenOrInMemory(Path.Combine(dataFolder, "settings.json"));
         Runtime = new Runtime(host, options.Seed, Settings);
         Runtime.Content.ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources");
     }
@@ -38,22 +38,23 @@ public sealed class AppSession : IDisposable
     /// <summary>What the report says of views, dialogs and the hub; set by the shell.</summary>
     public IRunFacts Facts { get; set; } = new NoRunFacts();
 
-    [ThreadStatic]
-    private static AppSession? _current;
+    /// <summary>The session of the run on this thread.</summary>
+    public static AppSession? Current => Runtime.Current?.Local<RunSlot<AppSession>>().Value;
 
-    /// <summary>The session running on this thread.</summary>
-    public static AppSession? Current => _current;
-
-    /// <summary>Starts a run: opens the data folder and log, creates the host and runtime and loads the first scene.</summary>
-    public static AppSession Start(RunOptions options)
+    /// <summary>
+    /// Starts a run: opens the data folder and log, creates the host and runtime and loads the first scene;
+    /// <paramref name="prepare"/> runs once the runtime exists, before anything is loaded (tests set their hooks there).
+    /// </summary>
+    public static AppSession Start(RunOptions options, Action<Runtime>? prepare = null)
     {
+        options.Check();
         string dataFolder = Stage.Storage.DataFolder.Resolve(options.DataDir);
-        Directory.CreateDirectory(dataFolder);
-        Log.OpenFile(Path.Combine(dataFolder, "log.txt"));
         InputScript? script = options.Script == null ? null : InputScript.Parse(File.ReadAllText(options.Script));
+        Log.TryOpenFile(Path.Combine(dataFolder, "log.txt"));
         IHost host = CreateHost(options);
         var session = new AppSession(options, host, dataFolder, script);
-        _current = session;
+        session.Runtime.Local<RunSlot<AppSession>>().Value = session;
+        prepare?.Invoke(session.Runtime);
         Log.Info($"Rez Ivu Zur starting: data in {dataFolder}, {(host.IsHeadless ? "headless" : "window")} {host.ScreenWidth}x{host.ScreenHeight}, seed {options.Seed?.ToString() ?? "none"}.");
         RezIvuZur.Services.Analytics.Desktop.EngineAnalyticsService.CountSession(session.Settings);
         ContentCatalog.RegisterAll(session);
@@ -164,10 +165,6 @@ public sealed class AppSession : IDisposable
         }
         _disposed = true;
         Runtime.Dispose();
-        if (_current == this)
-        {
-            _current = null;
-        }
         Log.CloseFile();
     }
 }

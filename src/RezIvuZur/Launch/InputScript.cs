@@ -78,16 +78,35 @@ public sealed class InputScript
             case "tap":
                 return new Step(at, action, null, Numbers(2));
             case "drag":
-                return new Step(at, action, null, Numbers(5));
-            case "key" when w.Length == 4 && Enum.TryParse(w[3], ignoreCase: true, out Key key) && key != Key.None:
+                float[] drag = Numbers(5);
+                if (drag[4] <= 0)
+                {
+                    throw new FormatException($"script line {number}: a drag takes a positive duration in seconds, not {w[7]}");
+                }
+                return new Step(at, action, null, drag);
+            case "key" when w.Length == 4 && KeyNamed(w[3]) is { } key:
                 return new Step(at, action, key.ToString(), []);
             default:
                 throw new FormatException($"script line {number}: unknown or incomplete action in '{line}'");
         }
     }
 
+    /// <summary>Finite numbers only: "NaN" and "Infinity" are not times or places.</summary>
     private static bool TryFloat(string text, out float value) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+
+    /// <summary>A key by its name alone: numbers ("64") and lists ("escape,enter") name no key.</summary>
+    private static Key? KeyNamed(string name)
+    {
+        foreach (Key key in Enum.GetValues<Key>())
+        {
+            if (key != Key.None && key.ToString().Equals(name, StringComparison.OrdinalIgnoreCase))
+            {
+                return key;
+            }
+        }
+        return null;
+    }
 
     /// <summary>Feeds the steps that are due into the runtime's virtual input; call before each frame.</summary>
     public void BeforeFrame(Runtime runtime)

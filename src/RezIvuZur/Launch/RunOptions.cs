@@ -39,6 +39,40 @@ public sealed record RunOptions
 
     public AdsMode Ads { get; init; } = AdsMode.Sandbox;
 
+    /// <summary>Refuses, before a run starts, options that could only fail it later: throws with a clear message.</summary>
+    public void Check()
+    {
+        if (Seconds is { } seconds && !(double.IsFinite(seconds) && seconds > 0))
+        {
+            throw new ArgumentException($"--seconds takes a positive number of seconds, not {seconds}.");
+        }
+        if (Report != null && ReportProblem(Report) is { } problem)
+        {
+            throw new ArgumentException($"The report {Report} cannot be written: {problem}");
+        }
+    }
+
+    private static string? ReportProblem(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            bool existed = File.Exists(full);
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite))
+            {
+            }
+            if (!existed)
+            {
+                File.Delete(full);
+            }
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return exception.Message;
+        }
+    }
+
     /// <summary>Parses "WxH" (for example "1080x1920").</summary>
     public static (int Width, int Height) ParseSize(string text)
     {

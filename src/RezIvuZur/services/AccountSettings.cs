@@ -1,3 +1,4 @@
+using Stage.Core;
 using System.Text.Json;
 using Stage.Content;
 using Stage.Diagnostics;
@@ -30,7 +31,7 @@ public sealed class AccountSettings
     {
         get
         {
-            Loaded run = RunScoped<Loaded>.Value;
+            Loaded run = RunLocal.Of<Loaded>();
             return run.Settings ??= Load(Stage.Core.Runtime.Current?.Content);
         }
     }

@@ -17,9 +17,12 @@ public sealed class GameMgr : PersistentSingleton<GameMgr>
     /// <summary>The minimum time the loading overlay stays up at start-up, unless an app-open ad is ready sooner.</summary>
     public const float StartUpWait = 4f;
 
-    /// <summary>Local time, replaceable so that tests can fix the hour a start is counted in.</summary>
-    [ThreadStatic]
-    internal static Func<DateTime>? LocalClock;
+    /// <summary>This run's local time, replaceable so that tests can fix the hour a start is counted in.</summary>
+    internal static Func<DateTime>? LocalClock
+    {
+        get => RunLocal.Of<RunSlot<Func<DateTime>>>().Value;
+        set => RunLocal.Of<RunSlot<Func<DateTime>>>().Value = value;
+    }
 
     /// <summary>Hour of the day (local time) to the number of starts in it; the same map as the saved statistic.</summary>
     public OrderedDictionary<int, int> configTimePlay = new();
@@ -37,7 +40,7 @@ public sealed class GameMgr : PersistentSingleton<GameMgr>
         {
             return;
         }
-        if (AppSession.Current is { } session && ReferenceEquals(session.Runtime, Runtime))
+        if (AppSession.Current is { } session)
         {
             session.Facts = Facts;
         }

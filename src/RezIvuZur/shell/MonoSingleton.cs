@@ -7,49 +7,49 @@ using Stage.Diagnostics;
 /// </summary>
 public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>, new()
 {
-    [ThreadStatic]
-    private static T? _instance;
-
-    [ThreadStatic]
-    private static WeakReference<Runtime>? _shutDownRuntime;
+    private sealed class Registration
+    {
+        public T? Instance;
+        public bool ShuttingDown;
+    }
 
     public static T? Instance
     {
         get
         {
             Runtime? runtime = Runtime.Current;
-            if (runtime == null || IsShuttingDown(runtime))
+            if (runtime == null)
             {
                 return null;
             }
-            if (IsLive(_instance))
+            Registration run = runtime.Local<Registration>();
+            if (run.ShuttingDown)
             {
-                return _instance;
+                return null;
             }
-            _instance = LoadedScenes.Find<T>(runtime);
-            if (_instance == null)
+            if (run.Instance is { IsDestroyed: false } live)
+            {
+                return live;
+            }
+            run.Instance = LoadedScenes.Find<T>(runtime);
+            if (run.Instance == null)
             {
                 string name = typeof(T).FullName ?? typeof(T).Name;
                 Log.Warn("No instance of " + name + ", a temporary one is created.");
-                _instance = new Node("Temp Instance of " + name).AddBehaviour<T>();
+                run.Instance = new Node("Temp Instance of " + name).AddBehaviour<T>();
             }
-            return _instance;
+            return run.Instance;
         }
     }
 
-    private static bool IsShuttingDown(Runtime runtime) =>
-        _shutDownRuntime != null && _shutDownRuntime.TryGetTarget(out Runtime? stopped) && ReferenceEquals(stopped, runtime);
-
-    private static bool IsLive(T? instance) =>
-        instance != null && !instance.IsDestroyed && ReferenceEquals(instance.Runtime, Runtime.Current);
-
     protected override void Awake()
     {
-        if (!IsLive(_instance))
+        Registration run = Runtime.Local<Registration>();
+        if (run.Instance is not { IsDestroyed: false })
         {
-            _instance = (T)this;
+            run.Instance = (T)this;
         }
-        else if (!ReferenceEquals(_instance, this))
+        else if (!ReferenceEquals(run.Instance, this))
         {
             Log.Error("Another instance of " + (typeof(T).FullName ?? typeof(T).Name) + " is already exist! Destroying self...");
             Node.Destroy();
@@ -58,7 +58,8 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>, n
 
     protected override void OnApplicationQuit()
     {
-        _instance = null;
-        _shutDownRuntime = new WeakReference<Runtime>(Runtime);
+        Registration run = Runtime.Local<Registration>();
+        run.Instance = null;
+        run.ShuttingDown = true;
     }
 }

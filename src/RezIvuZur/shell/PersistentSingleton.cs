@@ -8,33 +8,33 @@ namespace KorvoBase.Base.DesignPattern;
 /// </summary>
 public abstract class PersistentSingleton<T> : Behaviour where T : PersistentSingleton<T>
 {
-    [ThreadStatic]
-    private static T? _instance;
-
     /// <summary>The registered instance; when none is, the loaded scenes are searched (it may stay empty).</summary>
     public static T? Instance
     {
         get
         {
-            if (!IsLive(_instance) && Runtime.Current is { } runtime)
+            if (Runtime.Current is not { } runtime)
             {
-                _instance = LoadedScenes.Find<T>(runtime);
+                return null;
             }
-            return IsLive(_instance) ? _instance : null;
+            RunSlot<T> slot = runtime.Local<RunSlot<T>>();
+            if (slot.Value is not { IsDestroyed: false })
+            {
+                slot.Value = LoadedScenes.Find<T>(runtime);
+            }
+            return slot.Value is { IsDestroyed: false } live ? live : null;
         }
     }
 
-    private static bool IsLive(T? instance) =>
-        instance != null && !instance.IsDestroyed && ReferenceEquals(instance.Runtime, Runtime.Current);
-
     protected override void Awake()
     {
-        if (IsLive(_instance) && !ReferenceEquals(_instance, this))
+        RunSlot<T> slot = Runtime.Local<RunSlot<T>>();
+        if (slot.Value is { IsDestroyed: false } other && !ReferenceEquals(other, this))
         {
             Node.Destroy();
             return;
         }
-        _instance = (T)this;
+        slot.Value = (T)this;
         if (Node.Parent != null)
         {
             Node.SetParent(null);

@@ -9,33 +9,29 @@ namespace KorvoBase.Base.DesignPattern;
 /// </summary>
 public abstract class SingletonComponent<T> : Behaviour where T : SingletonComponent<T>, new()
 {
-    [ThreadStatic]
-    private static T? _instance;
-
     public static T Instance
     {
         get
         {
-            if (IsLive(_instance))
-            {
-                return _instance!;
-            }
             Runtime runtime = Runtime.Current ?? throw new InvalidOperationException("No runtime is running on this thread.");
-            _instance = LoadedScenes.Find<T>(runtime);
-            if (_instance == null)
+            RunSlot<T> slot = runtime.Local<RunSlot<T>>();
+            if (slot.Value is { IsDestroyed: false } live)
+            {
+                return live;
+            }
+            slot.Value = LoadedScenes.Find<T>(runtime);
+            if (slot.Value == null)
             {
                 Log.Warn(typeof(T).Name + " == null.");
-                _instance = new Node(typeof(T).Name).AddBehaviour<T>();
+                slot.Value = new Node(typeof(T).Name).AddBehaviour<T>();
             }
-            return _instance;
+            return slot.Value;
         }
     }
 
     /// <summary>True when an instance is registered or present in the loaded scenes; never creates one.</summary>
-    public static bool Exists => IsLive(_instance) || (Runtime.Current is { } runtime && LoadedScenes.Find<T>(runtime) != null);
+    public static bool Exists => Runtime.Current is { } runtime
+        && (runtime.Local<RunSlot<T>>().Value is { IsDestroyed: false } || LoadedScenes.Find<T>(runtime) != null);
 
-    private static bool IsLive(T? instance) =>
-        instance != null && !instance.IsDestroyed && ReferenceEquals(instance.Runtime, Runtime.Current);
-
-    protected override void OnDestroy() => _instance = null;
+    protected override void OnDestroy() => Runtime.Local<RunSlot<T>>().Value = null;
 }

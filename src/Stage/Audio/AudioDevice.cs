@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Stage.Core;
 
 namespace Stage.Audio;
@@ -31,22 +30,25 @@ public interface IAudioHost
     IAudioDevice Audio { get; }
 }
 
-/// <summary>The global volume and the way to the runtime's audio device.</summary>
+/// <summary>The run's global volume and the way to the runtime's audio device.</summary>
 public static class Audio
 {
-    private static readonly ConditionalWeakTable<Runtime, SilentAudioDevice> Silent = new();
-    private static float _masterVolume = 1f;
+    private sealed class RunAudio
+    {
+        public float MasterVolume = 1f;
+        public SilentAudioDevice? Silent;
+    }
 
-    /// <summary>The volume every sound is multiplied by, 0 to 1.</summary>
+    /// <summary>The volume every sound of the current run is multiplied by, 0 to 1.</summary>
     public static float MasterVolume
     {
-        get => Volatile.Read(ref _masterVolume);
-        set => Volatile.Write(ref _masterVolume, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
+        get => RunLocal.Of<RunAudio>().MasterVolume;
+        set => RunLocal.Of<RunAudio>().MasterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>The device sounds of this runtime play on (silent, with real timing, on the headless host).</summary>
     public static IAudioDevice DeviceOf(Runtime runtime) =>
-        runtime.Host is IAudioHost host ? host.Audio : Silent.GetValue(runtime, static r => new SilentAudioDevice(() => r.Time.RealTime));
+        runtime.Host is IAudioHost host ? host.Audio : runtime.Local<RunAudio>().Silent ??= new SilentAudioDevice(() => runtime.Time.RealTime);
 
     /// <summary>Plays a synthesised clip once on the current runtime's device, not tied to any node.</summary>
     public static IAudioVoice? PlayOneShot(string clipName, float volume = 1f)

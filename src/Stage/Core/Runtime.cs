@@ -45,6 +45,8 @@ public sealed class Runtime : IDisposable
     private bool _quitRequested;
     private bool _quitDone;
     private long _exceptions;
+    private readonly List<(int Order, Func<string, System.Numerics.Vector2?> Find)> _locators = new();
+    private readonly Func<string, System.Numerics.Vector2?> _locateAny;
 
     public Runtime(IHost host, int? seed = null, SettingsStore? settings = null)
     {
@@ -53,6 +55,7 @@ public sealed class Runtime : IDisposable
             throw new InvalidOperationException("A runtime is already running on this thread; dispose it first.");
         }
         _current = this;
+        _locateAny = LocateAny;
         Host = host;
         Random = seed is int s ? new GameRandom(s) : new GameRandom();
         Seed = seed;
@@ -76,8 +79,34 @@ public sealed class Runtime : IDisposable
     /// <summary>Pointers and keys driven by code: tests, the headless host and timed scripts.</summary>
     public VirtualInput VirtualInput { get; } = new();
 
-    /// <summary>Finds the screen point of a named UI object, for pressing it by name; set by the UI module.</summary>
-    public Func<string, System.Numerics.Vector2?>? UiLocator { get; set; }
+    /// <summary>
+    /// Finds the screen point where a press reaches the object with this name, for pressing it by name: the
+    /// UI's objects first, then the world's. Null until a module that has pressable objects joined.
+    /// </summary>
+    public Func<string, System.Numerics.Vector2?>? UiLocator => _locators.Count == 0 ? null : _locateAny;
+
+    /// <summary>Adds a finder of named pressable objects; lower orders are asked first (the UI is 0).</summary>
+    public void AddLocator(Func<string, System.Numerics.Vector2?> locator, int order)
+    {
+        int at = _locators.Count;
+        while (at > 0 && _locators[at - 1].Order > order)
+        {
+            at--;
+        }
+        _locators.Insert(at, (order, locator));
+    }
+
+    private System.Numerics.Vector2? LocateAny(string name)
+    {
+        foreach ((int _, Func<string, System.Numerics.Vector2?> locate) in _locators)
+        {
+            if (locate(name) is { } point)
+            {
+                return point;
+            }
+        }
+        return null;
+    }
 
     public GameRandom Random { get; }
 
@@ -92,6 +121,12 @@ public sealed class Runtime : IDisposable
     public TweenEngine Tweens { get; }
 
     public ContentLibrary Content { get; }
+
+    /// <summary>The values that live as long as this run (see <see cref="Local{T}"/>).</summary>
+    public RunLocals Locals { get; } = new();
+
+    /// <summary>This run's value of <typeparamref name="T"/>, created on first use: state that belongs to one run, not to the process.</summary>
+    public T Local<T>() where T : class, new() => Locals.Get<T>();
 
     /// <summary>Frame rate the window host aims for; the headless host runs as fast as it can.</summary>
     public int TargetFrameRate { get; set; } = 60;

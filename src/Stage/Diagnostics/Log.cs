@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Stage.Core;
 
 namespace Stage.Diagnostics;
@@ -30,6 +31,21 @@ public static class Log
         }
     }
 
+    /// <summary>Like <see cref="OpenFile"/>, but a file that cannot be opened leaves the log on standard error alone.</summary>
+    public static bool TryOpenFile(string path)
+    {
+        try
+        {
+            OpenFile(path);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Warn($"The log file {path} cannot be written ({exception.Message}); the log goes to standard error only.");
+            return false;
+        }
+    }
+
     public static void CloseFile()
     {
         lock (Gate)
@@ -39,6 +55,9 @@ public static class Log
             _filePath = null;
         }
     }
+
+    /// <summary>Every line as it is written (level, message), for tools and tests that watch the log.</summary>
+    public static event Action<string, string>? Written;
 
     public static void Info(string message) => Write("info", message);
 
@@ -55,7 +74,7 @@ public static class Log
 
     private static void Write(string level, string message)
     {
-        string line = $"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} [{level}] {message}";
+        string line = $"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} [{level}] {Escape(message)}";
         lock (Gate)
         {
             if (ToStandardError)
@@ -64,5 +83,36 @@ public static class Log
             }
             _file?.WriteLine(line);
         }
+        Written?.Invoke(level, message);
+    }
+
+    /// <summary>
+    /// Keeps one entry recognisable as one: control characters are written as escapes, and the lines of a
+    /// many-line message (a stack trace) after the first are indented behind "  | ", so that no text read from
+    /// outside can pass for an entry of its own.
+    /// </summary>
+    internal static string Escape(string message)
+    {
+        StringBuilder? built = null;
+        for (int i = 0; i < message.Length; i++)
+        {
+            char c = message[i];
+            string? replacement = c switch
+            {
+                '\n' => "\n  | ",
+                '\r' => i + 1 < message.Length && message[i + 1] == '\n' ? "" : "\\r",
+                '\t' => null,
+                _ when char.IsControl(c) || c is '\u2028' or '\u2029' => $"\\u{(int)c:x4}",
+                _ => null,
+            };
+            if (replacement == null)
+            {
+                built?.Append(c);
+                continue;
+            }
+            built ??= new StringBuilder(message, 0, i, message.Length + 16);
+            built.Append(replacement);
+        }
+        return built?.ToString() ?? message;
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 
 namespace Stage.Storage;
@@ -17,7 +19,7 @@ public static class AtomicFile
         string full = Path.GetFullPath(path);
         string directory = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(directory);
-        string temp = Path.Combine(directory, $".{Path.GetFileName(full)}.{Environment.ProcessId}.tmp");
+        string temp = TempPathOf(full, Environment.ProcessId);
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);
@@ -25,5 +27,84 @@ public static class AtomicFile
         }
         beforeRename?.Invoke(temp);
         File.Move(temp, full, overwrite: true);
+    }
+
+    private static string TempPathOf(string full, int processId) =>
+        Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileName(full)}.{processId}.tmp");
+
+    /// <summary>
+    /// Removes the temporary files that an interrupted write of <paramref name="path"/> left behind: those of this
+    /// process and of processes that no longer run (a running one may be about to rename its own).
+    /// </summary>
+    public static void RemoveLeftovers(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string directory = Path.GetDirectoryName(full)!;
+        if (!Directory.Exists(directory))
+        {
+            return;
+        }
+        string prefix = $".{Path.GetFileName(full)}.";
+        foreach (string temp in Directory.EnumerateFiles(directory, prefix + "*.tmp"))
+        {
+            string middle = Path.GetFileName(temp)[prefix.Length..^".tmp".Length];
+            if (!int.TryParse(middle, NumberStyles.None, CultureInfo.InvariantCulture, out int processId)
+                || (processId != Environment.ProcessId && IsRunning(processId)))
+            {
+                continue;
+            }
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // Left for the next start; it never stands in for the real file.
+            }
+        }
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Renames <paramref name="path"/> to "&lt;path&gt;.&lt;label&gt;-&lt;UTC time&gt;", adding "-2", "-3" … when that name is
+    /// taken, so that no earlier set-aside copy is ever replaced. Returns the new name.
+    /// </summary>
+    public static string MoveAside(string path, string label)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss.fff'Z'", CultureInfo.InvariantCulture);
+        string baseName = $"{path}.{label}-{stamp}";
+        for (int n = 1; ; n++)
+        {
+            string aside = n == 1 ? baseName : $"{baseName}-{n}";
+            if (File.Exists(aside))
+            {
+                continue;
+            }
+            try
+            {
+                File.Move(path, aside, overwrite: false);
+                return aside;
+            }
+            catch (IOException) when (File.Exists(aside) && File.Exists(path))
+            {
+                // Taken between the check and the move: try the next name.
+            }
+        }
     }
 }

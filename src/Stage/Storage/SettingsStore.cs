@@ -9,7 +9,9 @@ namespace Stage.Storage;
 /// The engine's stored key/value settings: whole numbers, floats and texts under string keys, kept as one
 /// JSON object in a file. Every write reaches the disk atomically: the whole object goes to a temporary file,
 /// which is flushed and then renamed over the old one, so an interruption leaves the old file intact.
-/// A file that does not parse is set aside as "&lt;name&gt;.corrupt-&lt;UTC time&gt;" and the store starts empty.
+/// A file that cannot be read, for whatever reason, is set aside as "&lt;name&gt;.corrupt-&lt;UTC time&gt;" (never over an
+/// earlier one) and the store starts empty. Values of JSON kinds the store does not type (true, null, arrays,
+/// objects) are kept as they were and written back unchanged.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -33,11 +35,64 @@ public sealed class SettingsStore
     public static SettingsStore Open(string path)
     {
         var store = new SettingsStore(Path.GetFullPath(path));
+        AtomicFile.RemoveLeftovers(store._path!);
         store.Load();
         return store;
     }
 
+    /// <summary>
+    /// Opens the store in <paramref name="path"/> when its folder can be written; otherwise warns once, naming the
+    /// folder, and returns a store kept in memory with what could be read.
+    /// </summary>
+    public static SettingsStore OpenOrInMemory(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string folder = Path.GetDirectoryName(full)!;
+        string? problem = WriteProblem(folder);
+        if (problem == null)
+        {
+            return Open(full);
+        }
+        Log.Warn($"The data folder {folder} cannot be written ({problem}); settings and progress are kept in memory for this run only.");
+        var store = new SettingsStore(null);
+        store.LoadFrom(full);
+        return store;
+    }
+
+    private static string? WriteProblem(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string probe = Path.Combine(folder, $".write-check.{Environment.ProcessId}.tmp");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return exception.Message;
+        }
+    }
+
     public IReadOnlyCollection<string> Keys => _values.Keys;
+
+    /// <summary>The value under <paramref name="key"/> as JSON text, whatever its kind; null when there is none.</summary>
+    public string? GetJson(string key)
+    {
+        if (!_values.TryGetValue(key, out object? value))
+        {
+            return null;
+        }
+        return value switch
+        {
+            JsonElement element => element.GetRawText(),
+            string s => JsonSerializer.Serialize(s),
+            int i => i.ToString(CultureInfo.InvariantCulture),
+            float f => FloatText(f),
+            _ => null,
+        };
+    }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -49,6 +104,14 @@ public sealed class SettingsStore
 
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out object? v) && v is string s ? s : defaultValue;
+
+    /// <summary>True when a text is stored under <paramref name="key"/> (a value of another kind is not one).</summary>
+    public bool TryGetString(string key, out string value)
+    {
+        bool found = _values.TryGetValue(key, out object? v) && v is string;
+        value = found ? (string)v! : "";
+        return found;
+    }
 
     public void SetInt(string key, int value) => Set(key, value);
 
@@ -110,17 +173,15 @@ public sealed class SettingsStore
                         writer.WriteNumber(key, i);
                         break;
                     case float f:
-                        // Floats keep a decimal point so they read back as floats, not whole numbers.
-                        string text = float.IsFinite(f) ? f.ToString("R", CultureInfo.InvariantCulture) : "0";
-                        if (!text.Contains('.') && !text.Contains('E') && !text.Contains('e'))
-                        {
-                            text += ".0";
-                        }
                         writer.WritePropertyName(key);
-                        writer.WriteRawValue(text, skipInputValidation: false);
+                        writer.WriteRawValue(FloatText(f), skipInputValidation: false);
                         break;
                     case string s:
                         writer.WriteString(key, s);
+                        break;
+                    case JsonElement element:
+                        writer.WritePropertyName(key);
+                        element.WriteTo(writer);
                         break;
                 }
             }
@@ -129,38 +190,89 @@ public sealed class SettingsStore
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
+    // Floats keep a decimal point so they read back as floats, not whole numbers.
+    private static string FloatText(float f)
+    {
+        string text = float.IsFinite(f) ? f.ToString("R", CultureInfo.InvariantCulture) : "0";
+        return text.Contains('.') || text.Contains('E') || text.Contains('e') ? text : text + ".0";
+    }
+
     private void Load()
     {
-        if (_path == null || !File.Exists(_path))
+        if (_path != null && LoadFrom(_path) is { } problem)
         {
-            return;
+            SetAside(problem);
+        }
+    }
+
+    /// <summary>Reads <paramref name="file"/> into the store; the reason it could not be read, or null.</summary>
+    private string? LoadFrom(string file)
+    {
+        if (!File.Exists(file))
+        {
+            return null;
         }
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(_path));
+            ReadOnlyMemory<byte> bytes = File.ReadAllBytes(file);
+            // An editor may save the file with a byte-order mark; it is not part of the JSON.
+            if (bytes.Span.StartsWith(Utf8Bom))
+            {
+                bytes = bytes[Utf8Bom.Length..];
+            }
+            using JsonDocument doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new JsonException("the top level is not an object");
             }
+            var read = new Dictionary<string, object>(StringComparer.Ordinal);
             foreach (JsonProperty property in doc.RootElement.EnumerateObject())
             {
-                object? value = property.Value.ValueKind switch
+                // Reading every name and text here finds invalid UTF-8 and lone surrogates before anything is kept.
+                read[property.Name] = property.Value.ValueKind switch
                 {
-                    JsonValueKind.String => property.Value.GetString(),
+                    JsonValueKind.String => property.Value.GetString()!,
                     JsonValueKind.Number => ReadNumber(property.Value),
-                    _ => null,
+                    _ => Checked(property.Value).Clone(),
                 };
-                if (value != null)
-                {
-                    _values[property.Name] = value;
-                }
             }
+            foreach (var (key, value) in read)
+            {
+                _values[key] = value;
+            }
+            return null;
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is not OutOfMemoryException)
         {
-            _values.Clear();
-            SetAside(exception.Message);
+            return exception.Message;
         }
+    }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>Walks a kept value so that a bad text deep inside it fails the read now, not the next save.</summary>
+    private static JsonElement Checked(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (JsonProperty property in element.EnumerateObject())
+                {
+                    _ = property.Name;
+                    Checked(property.Value);
+                }
+                break;
+            case JsonValueKind.Array:
+                foreach (JsonElement item in element.EnumerateArray())
+                {
+                    Checked(item);
+                }
+                break;
+            case JsonValueKind.String:
+                _ = element.GetString();
+                break;
+        }
+        return element;
     }
 
     private static object ReadNumber(JsonElement element)
@@ -176,11 +288,9 @@ public sealed class SettingsStore
 
     private void SetAside(string reason)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{_path}.corrupt-{stamp}";
         try
         {
-            File.Move(_path!, aside, overwrite: true);
+            string aside = AtomicFile.MoveAside(_path!, "corrupt");
             Log.Warn($"Stored settings in {_path} could not be read ({reason}); the file was set aside as {aside} and the settings start empty.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

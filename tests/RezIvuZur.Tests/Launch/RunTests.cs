@@ -40,6 +40,75 @@ public class RunTests
         Assert.Contains("Boot", e.Message);
     }
 
+    public static TheoryData<string, RunOptions> BadOptions => new()
+    {
+        { "--seconds", new RunOptions { Headless = true, Seconds = 0 } },
+        { "--seconds", new RunOptions { Headless = true, Seconds = -3 } },
+        { "--seconds", new RunOptions { Headless = true, Seconds = double.NaN } },
+        { "--seconds", new RunOptions { Headless = true, Seconds = double.PositiveInfinity } },
+        { "report", new RunOptions { Headless = true, Seconds = 1, Report = "/proc/no-such-dir/r.json" } },
+        { "report", new RunOptions { Headless = true, Seconds = 1, Report = Path.GetTempPath() } },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadOptions))]
+    public void Options_that_would_fail_the_run_exit_with_2_before_it_starts(string named, RunOptions options)
+    {
+        string dir = Directory.CreateTempSubdirectory("rez-badopt-").FullName;
+        TextWriter before = Console.Error;
+        var error = new StringWriter();
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(2, AppSession.RunToEnd(options with { DataDir = dir }));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        Assert.Contains(named, error.ToString());
+        Assert.False(File.Exists(Path.Combine(dir, "settings.json")), "the run started");
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_still_reaches_the_hub_with_settings_in_memory()
+    {
+        string dir = Directory.CreateTempSubdirectory("rez-blocked-").FullName;
+        string blocked = Path.Combine(dir, "data");
+        File.WriteAllText(blocked, "a file where the data folder should be");
+        using (var app = TestApp.Boot(dataDir: blocked))
+        {
+            app.Seconds(6);
+            Assert.Null(app.Session.Settings.FilePath);
+            Assert.Equal(GameConfig.NameSceneMenu, app.Runtime.Scenes.ActiveScene.Name);
+            Assert.Equal(0, app.Runtime.ExceptionCount);
+        }
+        Assert.Equal("a file where the data folder should be", File.ReadAllText(blocked));
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void A_bad_script_line_exits_with_2_naming_the_line()
+    {
+        string dir = Directory.CreateTempSubdirectory("rez-badscript-").FullName;
+        string script = Path.Combine(dir, "s.txt");
+        File.WriteAllText(script, "at 1 key 64\n");
+        TextWriter before = Console.Error;
+        var error = new StringWriter();
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(2, AppSession.RunToEnd(new RunOptions { Headless = true, Seconds = 1, DataDir = dir, Script = script }));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        Assert.Contains("line 1", error.ToString());
+        Directory.Delete(dir, recursive: true);
+    }
+
     [Theory]
     [InlineData("1080x1920", 1080, 1920)]
     [InlineData("1200X1600", 1200, 1600)]
@@ -62,6 +131,15 @@ public class InputScriptTests
     [InlineData("at 1 drag 1 2 3 4")]
     [InlineData("at 1 key NOPE")]
     [InlineData("at -1 tap 1 2")]
+    [InlineData("at 1 key 64")]
+    [InlineData("at 1 key escape,enter")]
+    [InlineData("at 1 key None")]
+    [InlineData("at NaN tap 1 2")]
+    [InlineData("at Infinity key escape")]
+    [InlineData("at 1 tap NaN 2")]
+    [InlineData("at 1 drag 1 2 3 4 0")]
+    [InlineData("at 1 drag 1 2 3 4 -1")]
+    [InlineData("at 1 drag 1 2 3 4 Infinity")]
     public void Malformed_lines_are_refused_with_their_line_number(string line)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse("# comment\n\n" + line));

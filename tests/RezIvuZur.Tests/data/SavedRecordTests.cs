@@ -75,6 +75,31 @@ public class SavedRecordTests
         Assert.Equal(0, engine.Runtime.ExceptionCount);
     }
 
+    [Fact]
+    public void Each_unreadable_record_is_kept_under_a_key_of_its_own_and_a_record_of_another_kind_too()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetString(DataPath.DataKey, "{first");
+        using (var engine = new BareRuntime(settings))
+        {
+            Loaded(engine);
+        }
+        settings.SetString(DataPath.DataKey, "{second");
+        using (var engine = new BareRuntime(settings))
+        {
+            Loaded(engine);
+        }
+        settings.SetInt(DataPath.DataKey, 42);
+        using (var engine = new BareRuntime(settings))
+        {
+            Loaded(engine);
+        }
+        Assert.Equal("{first", settings.GetString(DataBaseModel.CorruptKey));
+        Assert.Equal("{second", settings.GetString(DataBaseModel.CorruptKey + "-2"));
+        Assert.Equal("42", settings.GetString(DataBaseModel.CorruptKey + "-3"));
+        Assert.StartsWith(DefaultSettings, settings.GetString(DataPath.DataKey));
+    }
+
     [Theory]
     [InlineData("null")]
     [InlineData("")]
@@ -114,24 +139,24 @@ public class SavedRecordTests
     public void First_runs_store_the_default_record_with_this_hour_counted_and_each_later_start_adds_one()
     {
         string dir = Directory.CreateTempSubdirectory("rez-record-").FullName;
+        Func<DateTime>? clock = null;
         string Record()
         {
-            using var app = TestApp.Boot(dataDir: dir);
+            using var app = TestApp.Boot(dataDir: dir, prepare: _ => GameMgr.LocalClock = clock);
             return app.Runtime.Settings.GetString(DataPath.DataKey);
         }
         try
         {
-            GameMgr.LocalClock = () => new DateTime(2026, 3, 1, 9, 15, 0, DateTimeKind.Local);
+            clock = () => new DateTime(2026, 3, 1, 9, 15, 0, DateTimeKind.Local);
             Assert.Equal(DefaultSettings + ",\"notifi_default\":true,\"ad_delay\":30,\"timeplay\":\"9:1\"}", Record());
             Assert.EndsWith("\"timeplay\":\"9:2\"}", Record());
-            GameMgr.LocalClock = () => new DateTime(2026, 3, 1, 14, 0, 0, DateTimeKind.Local);
+            clock = () => new DateTime(2026, 3, 1, 14, 0, 0, DateTimeKind.Local);
             Assert.EndsWith("\"timeplay\":\"9:2|14:1\"}", Record());
             string onDisk = SettingsStore.Open(Path.Combine(dir, "settings.json")).GetString(DataPath.DataKey);
             Assert.EndsWith("\"timeplay\":\"9:2|14:1\"}", onDisk);
         }
         finally
         {
-            GameMgr.LocalClock = null;
             Directory.Delete(dir, recursive: true);
         }
     }

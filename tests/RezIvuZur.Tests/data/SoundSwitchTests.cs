@@ -3,15 +3,32 @@ using Stage.Audio;
 
 namespace RezIvuZur.Tests.Data;
 
-/// <summary>The master volume belongs to the whole process, so nothing else may boot the program while these run.</summary>
-[CollectionDefinition(nameof(MasterVolumeCollection), DisableParallelization = true)]
-public class MasterVolumeCollection
-{
-}
-
-[Collection(nameof(MasterVolumeCollection))]
 public class SoundSwitchTests
 {
+    [Fact]
+    public void Two_runs_side_by_side_keep_their_own_master_volume()
+    {
+        using var muted = new System.Threading.Barrier(2);
+        float heardBySilentRun = -1f, heardByLoudRun = -1f;
+        void Run(bool sound, Action<float> heard)
+        {
+            using var app = TestApp.Boot();
+            GameSettingMgr._Sound = sound;
+            // Both runs have set their switch before either reads its volume back.
+            muted.SignalAndWait(TimeSpan.FromSeconds(30));
+            app.Frames(2);
+            heard(Audio.MasterVolume);
+            muted.SignalAndWait(TimeSpan.FromSeconds(30));
+        }
+        var silent = new Thread(() => Run(false, v => heardBySilentRun = v));
+        var loud = new Thread(() => Run(true, v => heardByLoudRun = v));
+        silent.Start();
+        loud.Start();
+        silent.Join();
+        loud.Join();
+        Assert.Equal((0f, 1f), (heardBySilentRun, heardByLoudRun));
+    }
+
     [Fact]
     public void Saved_settings_survive_a_restart_and_run_settings_start_afresh()
     {

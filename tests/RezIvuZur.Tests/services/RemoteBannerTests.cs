@@ -40,6 +40,9 @@ public class RemoteBannerTests
     [InlineData("""{"banner_type": "admob", "must_update": true}""", "admob", """{"banner_type": "max", "must_update": true}""", "max")]
     // An empty source is never applied and does not use up the first application.
     [InlineData("""{"banner_type": "", "must_update": true}""", null, """{"banner_type": "admob", "must_update": false}""", "admob")]
+    // A value of the wrong kind is refused, not stored, and changes nothing.
+    [InlineData("""{"banner_type": 5, "must_update": true}""", null, """{"banner_type": "admob", "must_update": false}""", "admob")]
+    [InlineData("""{"banner_type": "admob", "must_update": false}""", "admob", """{"banner_type": "max", "must_update": "true"}""", "admob")]
     // A missing key, a missing file or an unreadable one leave everything as it was.
     [InlineData("""{"must_update": true}""", null, Missing, null)]
     [InlineData(Missing, null, """{"banner_type": "admob", """, null)]

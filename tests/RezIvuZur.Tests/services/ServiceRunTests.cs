@@ -28,13 +28,11 @@ public class ServiceRunTests
         {
             foreach (int hour in new[] { 9, 14 })
             {
-                GameMgr.LocalClock = () => Day.AddHours(hour).AddMinutes(30);
-                using var earlier = TestApp.Boot(dataDir: dir);
+                using var earlier = TestApp.Boot(dataDir: dir, prepare: _ => GameMgr.LocalClock = () => Day.AddHours(hour).AddMinutes(30));
                 QuitAt(earlier);
             }
 
-            GameMgr.LocalClock = () => Day.AddHours(14).AddMinutes(50);
-            using var app = TestApp.Boot(dataDir: dir, ads: AdsMode.Sandbox);
+            using var app = TestApp.Boot(dataDir: dir, ads: AdsMode.Sandbox, prepare: _ => GameMgr.LocalClock = () => Day.AddHours(14).AddMinutes(50));
             Assert.Equal(3, EngineAnalyticsService.SessionCount);
             // The sandbox fills an app-open ad during the start-up wait; the player closes it.
             SandboxAdLayer sandbox = SandboxAdLayer.Of(app.Runtime);
@@ -76,7 +74,6 @@ public class ServiceRunTests
         }
         finally
         {
-            GameMgr.LocalClock = null;
             Directory.Delete(dir, recursive: true);
         }
     }

@@ -5,8 +5,6 @@ using Stage.Drawing;
 
 namespace RezIvuZur.Tests.Services;
 
-/// <summary>Switching sound off sets the process-wide master volume, so these run apart from other boots.</summary>
-[Collection(nameof(RezIvuZur.Tests.Data.MasterVolumeCollection))]
 public class SoundTests : IDisposable
 {
     private readonly BareRuntime _engine = new();

@@ -9,18 +9,12 @@ namespace RezIvuZur.Tests.Shell;
 
 public class StartUpTests
 {
-    internal static TestApp BootWithAds(FakeAd ad, RunOptions? options = null, string? dataDir = null)
-    {
-        AdMgr.BackendFactory = () => ad;
-        try
+    internal static TestApp BootWithAds(FakeAd ad, RunOptions? options = null, string? dataDir = null, Action<Runtime>? prepare = null) =>
+        TestApp.Boot(dataDir: dataDir, options: options, prepare: runtime =>
         {
-            return TestApp.Boot(dataDir: dataDir, options: options);
-        }
-        finally
-        {
-            AdMgr.BackendFactory = null;
-        }
-    }
+            AdMgr.BackendFactory = () => ad;
+            prepare?.Invoke(runtime);
+        });
 
     [Theory]
     [InlineData(3, SceneCatalog.BootScene)]

@@ -83,3 +83,129 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(reopened.HasKey("b"));
     }
 }
+
+public sealed class UnreadableSettingsTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("rez-unreadable-").FullName;
+
+    private string FilePath => Path.Combine(_dir, "settings.json");
+
+    public void Dispose()
+    {
+        foreach (string path in Directory.EnumerateFileSystemEntries(_dir, "*", SearchOption.AllDirectories))
+        {
+            File.SetAttributes(path, FileAttributes.Normal);
+        }
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    public static TheoryData<string, byte[]> Unreadable => new()
+    {
+        { "invalid UTF-8 in a text", [.. "{\"k\":\"caf"u8, 0xE9, .. "\"}"u8] },
+        { "invalid UTF-8 in a key", [.. "{\"caf"u8, 0xE9, .. "\":1}"u8] },
+        { "a lone surrogate escape", "{\"k\":\"\\ud800\"}"u8.ToArray() },
+        { "a lone surrogate deep in a kept array", "{\"k\":[{\"x\":\"\\udc00\"}]}"u8.ToArray() },
+        { "two byte-order marks", [0xEF, 0xBB, 0xBF, 0xEF, 0xBB, 0xBF, .. "{}"u8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void Any_unreadable_file_is_set_aside_and_the_store_starts_empty(string why, byte[] content)
+    {
+        File.WriteAllBytes(FilePath, content);
+        SettingsStore store = SettingsStore.Open(FilePath);
+        Assert.True(store.Keys.Count == 0, why);
+        string aside = Assert.Single(Directory.GetFiles(_dir, "settings.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_read_past_and_the_values_kept()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "{\"GameAdd_WaterSort_NumberLevel\": 42, \"name\": \"café\"}"u8]);
+        SettingsStore store = SettingsStore.Open(FilePath);
+        Assert.Equal(42, store.GetInt("GameAdd_WaterSort_NumberLevel"));
+        Assert.Equal("café", store.GetString("name"));
+        Assert.Empty(Directory.GetFiles(_dir, "*.corrupt-*"));
+    }
+
+    [Fact]
+    public void Values_of_other_kinds_survive_the_next_save_unchanged()
+    {
+        File.WriteAllText(FilePath, """{"flag": true, "none": null, "list": [1, "two", {"three": 3}], "obj": {"a": [false]}, "n": 1}""");
+        SettingsStore store = SettingsStore.Open(FilePath);
+        Assert.True(store.HasKey("flag"));
+        Assert.Equal(0, store.GetInt("list"));
+        store.SetInt("n", 2);
+
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(FilePath));
+        System.Text.Json.JsonElement root = doc.RootElement;
+        Assert.True(root.GetProperty("flag").GetBoolean());
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, root.GetProperty("none").ValueKind);
+        Assert.Equal("""[1,"two",{"three":3}]""", System.Text.Json.JsonSerializer.Serialize(root.GetProperty("list")));
+        Assert.Equal("""{"a":[false]}""", System.Text.Json.JsonSerializer.Serialize(root.GetProperty("obj")));
+        Assert.Equal(2, root.GetProperty("n").GetInt32());
+        Assert.Equal("true", store.GetJson("flag"));
+    }
+
+    [Fact]
+    public void Set_aside_copies_made_in_the_same_moment_never_replace_each_other()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            File.WriteAllText(FilePath, "{broken " + i);
+            SettingsStore.Open(FilePath);
+        }
+        string[] asides = Directory.GetFiles(_dir, "settings.json.corrupt-*");
+        Assert.Equal(3, asides.Length);
+        Assert.Equal(["{broken 0", "{broken 1", "{broken 2"], asides.Select(File.ReadAllText).Order());
+    }
+
+    [Fact]
+    public void Temporary_files_of_an_interrupted_write_are_removed_at_the_next_start_but_not_a_running_writers()
+    {
+        File.WriteAllText(FilePath, """{"kept": 1}""");
+        string mine = Path.Combine(_dir, $".settings.json.{Environment.ProcessId}.tmp");
+        string dead = Path.Combine(_dir, ".settings.json.999999999.tmp");
+        using var other = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("sleep", "30") { UseShellExecute = false })!;
+        string running = Path.Combine(_dir, $".settings.json.{other.Id}.tmp");
+        foreach (string temp in new[] { mine, dead, running })
+        {
+            File.WriteAllText(temp, """{"half": """);
+        }
+        try
+        {
+            Assert.Equal(1, SettingsStore.Open(FilePath).GetInt("kept"));
+            Assert.False(File.Exists(mine));
+            Assert.False(File.Exists(dead));
+            Assert.True(File.Exists(running));
+        }
+        finally
+        {
+            other.Kill();
+        }
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_keeps_the_settings_in_memory_with_what_it_could_read()
+    {
+        string blocked = Path.Combine(_dir, "blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        SettingsStore inFile = SettingsStore.OpenOrInMemory(Path.Combine(blocked, "settings.json"));
+        Assert.Null(inFile.FilePath);
+        inFile.SetInt("level", 3);
+        Assert.Equal(3, inFile.GetInt("level"));
+
+        if (!OperatingSystem.IsWindows() && Environment.UserName != "root")
+        {
+            string readOnly = Path.Combine(_dir, "readonly");
+            Directory.CreateDirectory(readOnly);
+            File.WriteAllText(Path.Combine(readOnly, "settings.json"), """{"level": 9}""");
+            File.SetUnixFileMode(readOnly, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            SettingsStore store = SettingsStore.OpenOrInMemory(Path.Combine(readOnly, "settings.json"));
+            Assert.Equal(9, store.GetInt("level"));
+            store.SetInt("level", 10);
+            File.SetUnixFileMode(readOnly, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+}

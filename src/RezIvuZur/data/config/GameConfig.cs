@@ -1,3 +1,5 @@
+using Stage.Core;
+
 /// <summary>The application's configuration. The two settings are replaced at start-up by the saved record.</summary>
 public static class GameConfig
 {
@@ -14,13 +16,13 @@ public static class GameConfig
     /// <summary>Minimum seconds of game time between two interstitials.</summary>
     public static float TimeDelayShowAd
     {
-        get => RunScoped<Values>.Value.TimeDelayShowAd;
-        set => RunScoped<Values>.Value.TimeDelayShowAd = value;
+        get => RunLocal.Of<Values>().TimeDelayShowAd;
+        set => RunLocal.Of<Values>().TimeDelayShowAd = value;
     }
 
     public static bool Notifi_Default
     {
-        get => RunScoped<Values>.Value.NotifiDefault;
-        set => RunScoped<Values>.Value.NotifiDefault = value;
+        get => RunLocal.Of<Values>().NotifiDefault;
+        set => RunLocal.Of<Values>().NotifiDefault = value;
     }
 }

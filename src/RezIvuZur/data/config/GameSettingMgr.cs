@@ -23,7 +23,7 @@ public static class GameSettingMgr
         public bool IsWithAI;
     }
 
-    private static Values Run => RunScoped<Values>.Value;
+    private static Values Run => RunLocal.Of<Values>();
 
     /// <summary>Wins shown in this run.</summary>
     public static int NumberWin { get => Run.NumberWin; set => Run.NumberWin = value; }

@@ -9,7 +9,10 @@ using Stage.Storage;
 /// </summary>
 public class DataBaseModel
 {
-    /// <summary>Where unreadable record text is kept, so that nothing the player had is thrown away.</summary>
+    /// <summary>
+    /// Where unreadable record text is kept, so that nothing the player had is thrown away; a later one goes under
+    /// "DataPlayer.corrupt-2", "-3" … so that none replaces another.
+    /// </summary>
     public const string CorruptKey = "DataPlayer.corrupt";
 
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
@@ -38,7 +41,11 @@ public class DataBaseModel
         {
             return false;
         }
-        string text = _settings.GetString(DataPath.DataKey);
+        if (!_settings.TryGetString(DataPath.DataKey, out string text))
+        {
+            KeepAside(_settings.GetJson(DataPath.DataKey) ?? "", "it is not a text");
+            return false;
+        }
         if (string.IsNullOrWhiteSpace(text))
         {
             return false;
@@ -50,8 +57,7 @@ public class DataBaseModel
         }
         catch (JsonException exception)
         {
-            _settings.SetString(CorruptKey, text);
-            Log.Warn($"The saved record could not be read ({exception.Message}); it was kept under '{CorruptKey}' and a new record was created.");
+            KeepAside(text, exception.Message);
             return false;
         }
         if (loaded == null)
@@ -62,6 +68,17 @@ public class DataBaseModel
         loaded.appSetting ??= AppSetting.CreateDefault();
         appData = loaded;
         return true;
+    }
+
+    private void KeepAside(string text, string reason)
+    {
+        string key = CorruptKey;
+        for (int n = 2; _settings.HasKey(key); n++)
+        {
+            key = $"{CorruptKey}-{n}";
+        }
+        _settings.SetString(key, text);
+        Log.Warn($"The saved record could not be read ({reason}); it was kept under '{key}' and a new record was created.");
     }
 
     public void SaveData() => _settings.SetString(DataPath.DataKey, JsonSerializer.Serialize(appData, Json));

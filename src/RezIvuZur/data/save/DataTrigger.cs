@@ -1,3 +1,5 @@
+using Stage.Core;
+
 /// <summary>Tells listeners that a path of the saved record changed; the store fires it on every write.</summary>
 public static class DataTrigger
 {
@@ -9,7 +11,7 @@ public static class DataTrigger
     }
 
     /// <summary>Path to its listeners; a path gets its entry when first registered.</summary>
-    public static Dictionary<string, EventCallBack?> dicOnvalueChange => RunScoped<Registry>.Value.Events;
+    public static Dictionary<string, EventCallBack?> dicOnvalueChange => RunLocal.Of<Registry>().Events;
 
     public static void RegisterValueChange(string path, EventCallBack listener)
     {

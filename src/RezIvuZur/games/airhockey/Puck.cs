@@ -24,7 +24,7 @@ public sealed class Puck : Behaviour, ICollisionHandler, ITriggerHandler
     /// <summary>Raised when the puck has been put back on the table after a goal.</summary>
     public event Action? Served;
 
-    private static GoalReferee Referee => RunScoped<GoalReferee>.Value;
+    private static GoalReferee Referee => RunLocal.Of<GoalReferee>();
 
     /// <summary>A goal has been scored and the puck waits to be put back.</summary>
     public static bool WasGoal => Referee.WasGoal;

@@ -17,9 +17,12 @@ public sealed class AdMgr : SingletonComponent<AdMgr>
     public const string BannerMax = "max";
     public const string BannerAdmob = "admob";
 
-    /// <summary>Replaces the primary back-end built when the ads start (a test's scripted one, or none).</summary>
-    [ThreadStatic]
-    internal static Func<IAd?>? BackendFactory;
+    /// <summary>Replaces this run's primary back-end built when the ads start (a test's scripted one, or none).</summary>
+    internal static Func<IAd?>? BackendFactory
+    {
+        get => RunLocal.Of<RunSlot<Func<IAd?>>>().Value;
+        set => RunLocal.Of<RunSlot<Func<IAd?>>>().Value = value;
+    }
 
     public IAd? _ad;
 
@@ -36,7 +39,7 @@ public sealed class AdMgr : SingletonComponent<AdMgr>
     public void OnInit(Action? callBack = null)
     {
         SandboxAdLayer sandbox = SandboxAdLayer.Of(Runtime);
-        sandbox.Fill = FillOf(AppSession.Current is { } session && ReferenceEquals(session.Runtime, Runtime) ? session.Options.Ads : AdsMode.Sandbox);
+        sandbox.Fill = FillOf(AppSession.Current?.Options.Ads ?? AdsMode.Sandbox);
         _ad = BackendFactory != null ? BackendFactory() : new MediationAds(sandbox.Mediation, AccountSettings.Current);
         _ad?.OnInit(null);
         BannerNetworkAds.Instance.OnInit();

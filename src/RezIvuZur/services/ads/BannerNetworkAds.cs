@@ -23,8 +23,8 @@ public sealed class BannerNetworkAds : SingletonComponent<BannerNetworkAds>
     /// <summary>Not started (null), starting (false) or ready (true); one value for the whole run.</summary>
     public static bool? _isInitialized
     {
-        get => RunScoped<Shared>.Value.Initialized;
-        set => RunScoped<Shared>.Value.Initialized = value;
+        get => RunLocal.Of<Shared>().Initialized;
+        set => RunLocal.Of<Shared>().Initialized = value;
     }
 
     /// <summary>The current banner view; none before the first load.</summary>

@@ -31,8 +31,8 @@ public sealed class ProductAnalyticsMgr : IAnalytics
     /// <summary>Set once the service's dependencies were found available.</summary>
     public static bool IsInitComplete
     {
-        get => RunScoped<Flags>.Value.InitComplete;
-        private set => RunScoped<Flags>.Value.InitComplete = value;
+        get => RunLocal.Of<Flags>().InitComplete;
+        private set => RunLocal.Of<Flags>().InitComplete = value;
     }
 
     /// <summary>How far the remote configuration has come this run.</summary>
@@ -64,6 +64,10 @@ public sealed class ProductAnalyticsMgr : IAnalytics
         {
             if (config.LastFetchStatus != FetchStatus.Success)
             {
+                if (config.LastFetchProblem is { } problem)
+                {
+                    Log.Warn($"The remote configuration was not used: {problem}.");
+                }
                 Remote = RemoteState.Stopped;
                 return;
             }
@@ -76,8 +80,8 @@ public sealed class ProductAnalyticsMgr : IAnalytics
         try
         {
             Log.Info($"Remote data loaded and ready (last fetch time {config.LastFetchTime:u}).");
-            string bannerType = config.GetString("banner_type");
-            bool mustUpdate = config.GetBool("must_update");
+            string bannerType = RemoteText(config, "banner_type");
+            bool mustUpdate = RemoteFlag(config, "must_update");
             Log.Info("banner_type-------------------------------------" + bannerType);
             Stage.Storage.SettingsStore settings = Runtime.Current!.Settings;
             if ((!settings.HasKey(SavedKey) || mustUpdate) && !string.IsNullOrEmpty(bannerType))
@@ -91,6 +95,26 @@ public sealed class ProductAnalyticsMgr : IAnalytics
             // A remote value that cannot be applied leaves the banner source as it was.
         }
         Remote = RemoteState.Read;
+    }
+
+    private static string RemoteText(RemoteConfig config, string key)
+    {
+        if (config.TryGetString(key, out string value) || !config.Has(key))
+        {
+            return value;
+        }
+        Log.Warn($"The remote value '{key}' is not a text; it was ignored.");
+        return "";
+    }
+
+    private static bool RemoteFlag(RemoteConfig config, string key)
+    {
+        if (config.TryGetBool(key, out bool value) || !config.Has(key))
+        {
+            return value;
+        }
+        Log.Warn($"The remote value '{key}' is not true or false; it was ignored.");
+        return false;
     }
 
     public void OnSendAnalytics(string analyticsName, object? dataSend) => ProductAnalyticsService.Current.LogEvent(analyticsName, dataSend);

@@ -1,3 +1,4 @@
+using Stage.Core;
 using Stage.Diagnostics;
 
 /// <summary>
@@ -12,11 +13,11 @@ public static class Haptics
     }
 
     /// <summary>Haptics played in this run.</summary>
-    public static int Played => RunScoped<Counter>.Value.Played;
+    public static int Played => RunLocal.Of<Counter>().Played;
 
     public static void LightImpact()
     {
-        int played = ++RunScoped<Counter>.Value.Played;
+        int played = ++RunLocal.Of<Counter>().Played;
         Log.Info($"Light haptic #{played} (no vibration motor on this machine).");
     }
 }

@@ -142,7 +142,7 @@ public sealed class StartView : BaseView
             return;
         }
         _openHandled = true;
-        if (AppSession.Current is not { } session || !ReferenceEquals(session.Runtime, Runtime) || session.Options.Open is not { } title)
+        if (AppSession.Current is not { } session || session.Options.Open is not { } title)
         {
             return;
         }

@@ -324,7 +324,16 @@ internal sealed class LayoutPass
         {
             return false;
         }
-        return rect.Node.ActiveInHierarchy && rect.Graphic is { RaycastTarget: true } && rect.ContainsScreenPoint(screen);
+        if (!rect.Node.ActiveInHierarchy || rect.Graphic is not { RaycastTarget: true } graphic || !rect.ContainsScreenPoint(screen))
+        {
+            return false;
+        }
+        if (graphic.HitShape is not { } shape)
+        {
+            return true;
+        }
+        (Vector2 min, Vector2 max) = rect.LocalBounds;
+        return shape.Contains(rect.ScreenToLocal(screen) - (min + max) * 0.5f, max - min);
     }
 
     public UiRect? RaycastTop(List<Canvas> canvases, Vector2 screen)

@@ -28,6 +28,18 @@ public sealed class PointerEvent
 
     /// <summary>True while a drag of this pointer is under way.</summary>
     public bool IsDragging { get; internal set; }
+
+    /// <summary>For world objects: the camera that draws the object the press went to (null for UI events).</summary>
+    public Stage.Drawing.Camera2D? Camera { get; internal set; }
+
+    /// <summary>For world objects: <see cref="Position"/> as a world point under <see cref="Camera"/>.</summary>
+    public Vector2 WorldPosition { get; internal set; }
+
+    /// <summary>For world objects: where the press began, in world units.</summary>
+    public Vector2 WorldPressPosition { get; internal set; }
+
+    /// <summary>For world objects: the movement since the previous event, in world units.</summary>
+    public Vector2 WorldDelta { get; internal set; }
 }
 
 public interface IPointerDownHandler

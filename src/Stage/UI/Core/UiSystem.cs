@@ -27,7 +27,7 @@ public sealed class UiSystem : EngineSystem
         _pointers = new PointerRouter(this);
         _focus = new KeyboardFocus(this);
         Painter = runtime.Host is IPaintingHost host ? host.Painter : null;
-        runtime.UiLocator = Locate;
+        runtime.AddLocator(Locate, order: 0);
     }
 
     /// <summary>The UI system of <paramref name="runtime"/>, created and added on first use.</summary>

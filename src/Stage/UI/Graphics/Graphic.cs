@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stage.Core;
 using Stage.Drawing;
+using Stage.Geometry;
 
 namespace Stage.UI;
 
@@ -11,6 +12,9 @@ public abstract class Graphic : UiBehaviour
 
     /// <summary>Whether the pointer can hit this graphic (and what lies below stays untouched).</summary>
     public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The part of the rectangle that takes presses (null: all of it), so a round or hexagonal image is pressed only on itself.</summary>
+    public HitShape? HitShape { get; set; }
 
     /// <summary>The look a selectable lays over its target graphic (normal, pressed, disabled).</summary>
     internal Rgba Tint = Rgba.White;

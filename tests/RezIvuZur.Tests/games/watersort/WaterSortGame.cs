@@ -51,17 +51,11 @@ internal sealed class WaterSortGame : IDisposable
         string folder = Directory.CreateTempSubdirectory("rez-watersort-").FullName;
         File.WriteAllText(Path.Combine(folder, "settings.json"), $"{{ \"{WaterSortProgress.NumberLevelKey}\": {storedLevel} }}");
         ad ??= new FakeAd();
-        ResourceManager.LibraryForTests = levels == null ? null : new LevelLibrary(levels.Select(group => new LevelGroup { Levels = [.. group] }));
-        TestApp app;
-        try
-        {
-            app = sandboxAds ? TestApp.Boot(seed, folder, ads: RezIvuZur.Launch.AdsMode.Sandbox) : StartUpTests.BootWithAds(ad, dataDir: folder);
-        }
-        catch
-        {
-            ResourceManager.LibraryForTests = null;
-            throw;
-        }
+        LevelLibrary? library = levels == null ? null : new LevelLibrary(levels.Select(group => new LevelGroup { Levels = [.. group] }));
+        void UseLevels(Runtime _) => ResourceManager.LibraryForTests = library;
+        TestApp app = sandboxAds
+            ? TestApp.Boot(seed, folder, ads: RezIvuZur.Launch.AdsMode.Sandbox, prepare: UseLevels)
+            : StartUpTests.BootWithAds(ad, dataDir: folder, prepare: UseLevels);
         var game = new WaterSortGame(app, folder, ad);
         try
         {
@@ -173,7 +167,6 @@ internal sealed class WaterSortGame : IDisposable
 
     public void Dispose()
     {
-        ResourceManager.LibraryForTests = null;
         App.Dispose();
         try
         {

@@ -5,8 +5,6 @@ using static RezIvuZur.Tests.Shell.HubFixture;
 
 namespace RezIvuZur.Tests.Shell;
 
-// The sound switch sets the engine's one master volume, which every other boot sets too: run apart from them.
-[Collection(nameof(RezIvuZur.Tests.Data.MasterVolumeCollection))]
 public class GameFlowDialogTests
 {
     private static List<(string Topic, ObserverParam? Payload)> Listen(params string[] topics)

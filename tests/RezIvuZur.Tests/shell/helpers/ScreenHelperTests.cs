@@ -33,17 +33,7 @@ public class ScreenHelperTests
     public void The_banner_shows_on_screens_more_than_17_times_as_tall_as_wide(int width, int height, bool shown)
     {
         var ad = new FakeAd();
-        AdMgr.BackendFactory = () => ad;
-        TestApp app;
-        try
-        {
-            app = TestApp.Boot(options: new RunOptions { Width = width, Height = height });
-        }
-        finally
-        {
-            AdMgr.BackendFactory = null;
-        }
-        using (app)
+        using (TestApp app = TestApp.Boot(options: new RunOptions { Width = width, Height = height }, prepare: _ => AdMgr.BackendFactory = () => ad))
         {
             app.Frames(2);
             AdMgr.Instance._typebanner = AdMgr.BannerMax;

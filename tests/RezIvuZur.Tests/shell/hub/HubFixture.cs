@@ -53,15 +53,7 @@ internal static class HubFixture
             File.WriteAllText(file, table);
             SettingsStore.Open(Path.Combine(dataDir, "settings.json")).SetString(ContentCatalog.DevTableKey, file);
         }
-        AdMgr.BackendFactory = ad == null ? null : () => ad;
-        try
-        {
-            return TestApp.Boot(dataDir: dataDir, options: options, deleteFolder: fresh);
-        }
-        finally
-        {
-            AdMgr.BackendFactory = null;
-        }
+        return TestApp.Boot(dataDir: dataDir, options: options, deleteFolder: fresh, prepare: _ => AdMgr.BackendFactory = ad == null ? null : () => ad);
     }
 
     /// <summary>Runs until the hub is on screen and has faded in.</summary>

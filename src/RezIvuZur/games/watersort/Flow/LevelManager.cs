@@ -17,12 +17,11 @@ namespace GameAdd_WaterSort;
 /// </summary>
 public sealed class LevelManager : Behaviour
 {
-    [ThreadStatic]
-    private static LevelManager? _instance;
-
-    // One list of listeners per engine thread: engines run side by side in tests.
-    [ThreadStatic]
-    private static Action? _levelCompleted;
+    private sealed class RunState
+    {
+        public LevelManager? Instance;
+        public Action? LevelCompleted;
+    }
 
     public Camera2D? _camera;
     public Template? _holderPrefab;
@@ -40,24 +39,25 @@ public sealed class LevelManager : Behaviour
     private AudioSource? _audio;
     private LevelPlay? _play;
     private WaterSortProgress? _progress;
-    private Observer.CallBackObsever? _onReplay;
-    private Observer.CallBackObsever? _onNextLevel;
     private float _fittedWidth;
     private (int Width, int Height) _fittedScreen;
 
-    public static LevelManager? Instance => _instance is { IsDestroyed: false } live && ReferenceEquals(live.Runtime, Runtime.Current) ? live : null;
+    public static LevelManager? Instance => RunLocal.Of<RunState>().Instance is { IsDestroyed: false } live ? live : null;
 
     /// <summary>Raised when a level is won, after the stored level number went up.</summary>
     public static event Action? LevelCompleted
     {
-        add => _levelCompleted += value;
-        remove => _levelCompleted -= value;
+        add => RunLocal.Of<RunState>().LevelCompleted += value;
+        remove => RunLocal.Of<RunState>().LevelCompleted -= value;
     }
 
     /// <summary>The tubes (from 1) the tutorial asks the player to tap, in order.</summary>
     public static IReadOnlyList<int> _tutorialStepClick => LevelPlay.TutorialStepClick;
 
     public GameMode GameMode { get; private set; }
+
+    /// <summary>Where the game meets the shell.</summary>
+    public GameKit Kit { get; private set; } = null!;
 
     public Level Level { get; private set; } = Level.Empty();
 
@@ -98,7 +98,7 @@ public sealed class LevelManager : Behaviour
         _play.Won += OverTheGame;
         LoadLevel();
         playPanel?.Prepare(choice.StoredNumber, choice.IsTutorial);
-        WaterSortShell.ShowBanner();
+        Kit.Banner(true);
         if (choice.IsTutorial)
         {
             StartTutorial();
@@ -166,10 +166,10 @@ public sealed class LevelManager : Behaviour
         switch (_play.OnClickUndo().Kind)
         {
             case UndoKind.NothingToUndo:
-                WaterSortShell.Toast(WaterSortTexts.NoMoveYet);
+                Kit.Toast(WaterSortTexts.NoMoveYet);
                 break;
             case UndoKind.NeedsReward:
-                WaterSortShell.RewardVideo(UndoOnePour, () => WaterSortShell.Toast(WaterSortTexts.RewardVideoNotReady));
+                Kit.Rewarded(UndoOnePour);
                 break;
         }
     }
@@ -203,12 +203,14 @@ public sealed class LevelManager : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
+        Runtime.Local<RunState>().Instance = this;
         _audio = Node.AddBehaviour<AudioSource>();
-        _onReplay = OnReplayMiniGame;
-        _onNextLevel = OnNextLevelMiniGame;
-        Observer.Instance?.AddObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
-        Observer.Instance?.AddObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNextLevel);
+        GameKit kit = Node.AddBehaviour<GameKit>();
+        kit.GameName = "Water sort";
+        kit.Subscribe(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
+        kit.Subscribe(GameEventsConfig.OnPlayNextLevelMiniGame, OnNextLevelMiniGame);
+        kit.Back.IsPlaying = () => CurrentState == State.Playing;
+        Kit = kit;
     }
 
     protected override void Start() => OnInit();
@@ -219,11 +221,6 @@ public sealed class LevelManager : Behaviour
         {
             // The window changed its shape: the tubes keep their width of the screen.
             FitCamera();
-        }
-        if (CurrentState == State.Playing && Runtime.Input.BackPressed && !WaterSortShell.IsDialogShown)
-        {
-            Runtime.Input.ConsumeKey(Stage.Input.Key.Escape);
-            WaterSortShell.ShowPause();
         }
         if (CurrentState != State.Playing || !Runtime.Input.PointerDown || _camera == null)
         {
@@ -242,23 +239,11 @@ public sealed class LevelManager : Behaviour
         }
     }
 
-    protected override void OnDisable()
-    {
-        if (_onReplay != null)
-        {
-            Observer.Instance?.RemoveObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
-        }
-        if (_onNextLevel != null)
-        {
-            Observer.Instance?.RemoveObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNextLevel);
-        }
-    }
-
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(Runtime.Local<RunState>().Instance, this))
         {
-            _instance = null;
+            Runtime.Local<RunState>().Instance = null;
         }
     }
 
@@ -387,6 +372,6 @@ public sealed class LevelManager : Behaviour
         {
             _audio.PlayOneShot(_winClip, 0.35f);
         }
-        _levelCompleted?.Invoke();
+        Runtime.Local<RunState>().LevelCompleted?.Invoke();
     }
 }

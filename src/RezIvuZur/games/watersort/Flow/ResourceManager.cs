@@ -6,12 +6,12 @@ namespace GameAdd_WaterSort;
 /// <summary>The scene's level data: the level groups read from their text resources when the object wakes.</summary>
 public sealed class ResourceManager : Behaviour
 {
-    /// <summary>Levels to play instead of the shipped ones, for tests; read when the scene's manager wakes.</summary>
-    [ThreadStatic]
-    internal static LevelLibrary? LibraryForTests;
-
-    [ThreadStatic]
-    private static ResourceManager? _instance;
+    /// <summary>Levels to play in this run instead of the shipped ones, for tests; read when the scene's manager wakes.</summary>
+    internal static LevelLibrary? LibraryForTests
+    {
+        get => RunLocal.Of<RunSlot<LevelLibrary>>().Value;
+        set => RunLocal.Of<RunSlot<LevelLibrary>>().Value = value;
+    }
 
     /// <summary>The text resources of the groups; position i is group i.</summary>
     public IReadOnlyList<string> _modeLvlAssets = LevelLibrary.ShippedGroups;
@@ -19,7 +19,7 @@ public sealed class ResourceManager : Behaviour
     /// <summary>The group number to its levels, filled by <see cref="InitLevels"/>.</summary>
     public LevelLibrary _modeAndLevels = new([]);
 
-    public static ResourceManager? Instance => _instance is { IsDestroyed: false } live && ReferenceEquals(live.Runtime, Runtime.Current) ? live : null;
+    public static ResourceManager? Instance => RunLocal.Of<RunSlot<ResourceManager>>().Value is { IsDestroyed: false } live ? live : null;
 
     public void InitLevels()
     {
@@ -35,15 +35,16 @@ public sealed class ResourceManager : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
+        Runtime.Local<RunSlot<ResourceManager>>().Value = this;
         InitLevels();
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        RunSlot<ResourceManager> slot = Runtime.Local<RunSlot<ResourceManager>>();
+        if (ReferenceEquals(slot.Value, this))
         {
-            _instance = null;
+            slot.Value = null;
         }
     }
 }

@@ -10,14 +10,16 @@ public static class WaterSortSound
 {
     public const string SoundKey = "IsSoundEnable";
 
-    // One list of listeners per engine thread: engines run side by side in tests.
-    [ThreadStatic]
-    private static Action<bool>? _changed;
+    private sealed class Listeners
+    {
+        public Action<bool>? Changed;
+    }
 
+    /// <summary>The listeners of the current run.</summary>
     public static event Action<bool>? Changed
     {
-        add => _changed += value;
-        remove => _changed -= value;
+        add => RunLocal.Of<Listeners>().Changed += value;
+        remove => RunLocal.Of<Listeners>().Changed -= value;
     }
 
     public static bool IsOn => Runtime.Current?.Settings.GetInt(SoundKey, 1) == 1;
@@ -25,7 +27,7 @@ public static class WaterSortSound
     public static void Set(bool on)
     {
         Runtime.Current?.Settings.SetInt(SoundKey, on ? 1 : 0);
-        _changed?.Invoke(on);
+        RunLocal.Of<Listeners>().Changed?.Invoke(on);
     }
 
     public static void Toggle() => Set(!IsOn);

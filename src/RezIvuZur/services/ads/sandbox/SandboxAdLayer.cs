@@ -26,9 +26,6 @@ public sealed class SandboxAdLayer : Behaviour
     private SandboxMediationSdk? _mediation;
     private SandboxBannerNetworkSdk? _bannerNetwork;
 
-    [ThreadStatic]
-    private static SandboxAdLayer? _current;
-
     public SandboxFill Fill { get; set; } = SandboxFill.Fill;
 
     /// <summary>How many of the next full-screen shows fail to display (the real networks' display errors).</summary>
@@ -49,15 +46,16 @@ public sealed class SandboxAdLayer : Behaviour
     /// <summary>The layer of <paramref name="runtime"/>, created on first use.</summary>
     public static SandboxAdLayer Of(Runtime runtime)
     {
-        if (_current != null && !_current.IsDestroyed && ReferenceEquals(_current.Runtime, runtime))
+        RunSlot<SandboxAdLayer> slot = runtime.Local<RunSlot<SandboxAdLayer>>();
+        if (slot.Value is { IsDestroyed: false } live)
         {
-            return _current;
+            return live;
         }
         var node = new Node(NodeName);
         node.MarkPersistent();
-        _current = node.AddBehaviour<SandboxAdLayer>();
-        runtime.AddSystem(new BackKey(_current));
-        return _current;
+        slot.Value = node.AddBehaviour<SandboxAdLayer>();
+        runtime.AddSystem(new BackKey(slot.Value));
+        return slot.Value;
     }
 
     /// <summary>Answers a load request after the fill delay: <paramref name="filled"/>, <paramref name="failed"/> or nothing.</summary>
@@ -129,9 +127,10 @@ public sealed class SandboxAdLayer : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_current, this))
+        RunSlot<SandboxAdLayer> slot = Runtime.Local<RunSlot<SandboxAdLayer>>();
+        if (ReferenceEquals(slot.Value, this))
         {
-            _current = null;
+            slot.Value = null;
         }
     }
 }

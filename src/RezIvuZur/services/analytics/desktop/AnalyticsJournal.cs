@@ -34,14 +34,14 @@ public sealed class AnalyticsJournal
 
     private AnalyticsJournal(string? path) => FilePath = path;
 
-    public AnalyticsJournal() : this(AppSession.Current is { } session && ReferenceEquals(session.Runtime, Runtime.Current)
+    public AnalyticsJournal() : this(AppSession.Current is { } session
         ? Path.Combine(session.DataFolder, FileName)
         : null)
     {
     }
 
     /// <summary>The journal of this run.</summary>
-    public static AnalyticsJournal Current => RunScoped<AnalyticsJournal>.Value;
+    public static AnalyticsJournal Current => RunLocal.Of<AnalyticsJournal>();
 
     public string? FilePath { get; }
 

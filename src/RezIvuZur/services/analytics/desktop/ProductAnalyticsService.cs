@@ -19,11 +19,11 @@ public sealed class ProductAnalyticsService
 
     public ProductAnalyticsService()
     {
-        string? folder = AppSession.Current is { } session && ReferenceEquals(session.Runtime, Runtime.Current) ? session.DataFolder : null;
+        string? folder = AppSession.Current is { } session ? session.DataFolder : null;
         RemoteConfig = new RemoteConfig(folder);
     }
 
-    public static ProductAnalyticsService Current => RunScoped<ProductAnalyticsService>.Value;
+    public static ProductAnalyticsService Current => RunLocal.Of<ProductAnalyticsService>();
 
     public RemoteConfig RemoteConfig { get; }
 

@@ -29,6 +29,9 @@ public sealed class RemoteConfig
     /// <summary>The outcome of the last fetch; read it once the fetch's task has completed.</summary>
     public FetchStatus LastFetchStatus { get; private set; }
 
+    /// <summary>Why the last fetch failed when the file was there but could not be read; null otherwise.</summary>
+    public string? LastFetchProblem { get; private set; }
+
     /// <summary>When the last fetch completed (UTC).</summary>
     public DateTime LastFetchTime { get; private set; }
 
@@ -36,6 +39,7 @@ public sealed class RemoteConfig
     public Task FetchAsync(TimeSpan cacheAge)
     {
         LastFetchStatus = FetchStatus.Pending;
+        LastFetchProblem = null;
         string? path = _path;
         return Task.Run(() =>
         {
@@ -58,8 +62,13 @@ public sealed class RemoteConfig
                 _fetched = values;
                 LastFetchStatus = FetchStatus.Success;
             }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException)
+            catch (FileNotFoundException)
             {
+                LastFetchStatus = FetchStatus.Failure;
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+            {
+                LastFetchProblem = $"{path} could not be read ({exception.Message})";
                 LastFetchStatus = FetchStatus.Failure;
             }
             LastFetchTime = DateTime.UtcNow;
@@ -77,14 +86,25 @@ public sealed class RemoteConfig
         return Task.FromResult(any);
     }
 
-    public string GetString(string key) => _active.TryGetValue(key, out JsonElement v)
-        ? v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : v.ValueKind is JsonValueKind.Null ? "" : v.GetRawText()
-        : "";
+    public bool Has(string key) => _active.ContainsKey(key);
 
-    public bool GetBool(string key) => _active.TryGetValue(key, out JsonElement v) && v.ValueKind switch
+    /// <summary>The text under <paramref name="key"/>; false when there is none or the value is of another kind.</summary>
+    public bool TryGetString(string key, out string value)
     {
-        JsonValueKind.True => true,
-        JsonValueKind.String => string.Equals(v.GetString(), "true", StringComparison.OrdinalIgnoreCase),
-        _ => false,
-    };
+        bool isText = _active.TryGetValue(key, out JsonElement v) && v.ValueKind == JsonValueKind.String;
+        value = isText ? v.GetString() ?? "" : "";
+        return isText;
+    }
+
+    /// <summary>The true or false under <paramref name="key"/>; false when there is none or the value is of another kind.</summary>
+    public bool TryGetBool(string key, out bool value)
+    {
+        bool isBool = _active.TryGetValue(key, out JsonElement v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False;
+        value = isBool && v.ValueKind == JsonValueKind.True;
+        return isBool;
+    }
+
+    public string GetString(string key) => TryGetString(key, out string value) ? value : "";
+
+    public bool GetBool(string key) => TryGetBool(key, out bool value) && value;
 }

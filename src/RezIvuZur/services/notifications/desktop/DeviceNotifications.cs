@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using RezIvuZur.Launch;
 using Stage.Core;
+using Stage.Diagnostics;
 using Stage.Storage;
 
 namespace RezIvuZur.Services.Notifications.Desktop;
@@ -50,12 +51,12 @@ public sealed class DeviceNotifications
     private readonly Dictionary<string, NotificationChannel> _channels = new(StringComparer.Ordinal);
     private readonly List<ScheduledNotification> _scheduled = new();
 
-    public DeviceNotifications() => FilePath = AppSession.Current is { } session && ReferenceEquals(session.Runtime, Runtime.Current)
+    public DeviceNotifications() => FilePath = AppSession.Current is { } session
         ? Path.Combine(session.DataFolder, FileName)
         : null;
 
     /// <summary>The service of this run.</summary>
-    public static DeviceNotifications Current => RunScoped<DeviceNotifications>.Value;
+    public static DeviceNotifications Current => RunLocal.Of<DeviceNotifications>();
 
     public string? FilePath { get; }
 
@@ -127,6 +128,13 @@ public sealed class DeviceNotifications
             ["written"] = DateTime.Now.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture),
             ["notifications"] = list,
         };
-        AtomicFile.WriteAllText(FilePath, document.ToJsonString(FileOptions) + "\n");
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, document.ToJsonString(FileOptions) + "\n");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"The reminders could not be written to {FilePath} ({exception.Message}); none are kept for the next start.");
+        }
     }
 }

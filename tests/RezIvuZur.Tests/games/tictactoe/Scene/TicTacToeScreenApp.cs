@@ -19,19 +19,11 @@ internal sealed class TicTacToeScreenApp : IDisposable
     /// <summary>Boots into the game's chooser; <paramref name="ads"/> is the ad back-end, none unless given.</summary>
     public static TicTacToeScreenApp Boot(int seed = 1, IAd? ads = null, Action<Runtime>? before = null)
     {
-        AdMgr.BackendFactory = ads == null ? null : () => ads;
-        try
-        {
-            var app = TestApp.Boot(seed, options: new RunOptions { Open = TicTacToeDevScene.Caption });
-            before?.Invoke(app.Runtime);
-            var screen = new TicTacToeScreenApp(app);
-            screen.Until(() => LoadedScenes.Find<GameAdd_TicTacToeUI>(app.Runtime) is { IsChooserOpen: true }, 10);
-            return screen;
-        }
-        finally
-        {
-            AdMgr.BackendFactory = null;
-        }
+        var app = TestApp.Boot(seed, options: new RunOptions { Open = TicTacToeDevScene.Caption }, prepare: _ => AdMgr.BackendFactory = ads == null ? null : () => ads);
+        before?.Invoke(app.Runtime);
+        var screen = new TicTacToeScreenApp(app);
+        screen.Until(() => LoadedScenes.Find<GameAdd_TicTacToeUI>(app.Runtime) is { IsChooserOpen: true }, 10);
+        return screen;
     }
 
     /// <summary>Runs frames until <paramref name="done"/> holds; returns the frames it took, or fails after <paramref name="seconds"/>.</summary>
@@ -54,9 +46,9 @@ internal sealed class TicTacToeScreenApp : IDisposable
 
     public GameAdd_TicTacToeAI? ComputerGame => Game.InputType as GameAdd_TicTacToeAI;
 
-    public string? Toast => Screen.Dialogs.ToastShown;
+    public string? Toast => Screen.Kit.ToastShown;
 
-    public string Dialog => Screen.Dialogs.TopDialogName;
+    public string Dialog => Screen.Kit.TopDialogName;
 
     /// <summary>Waits until the end dialog's button <paramref name="name"/> can be pressed (after the result caption), then presses it and waits until the dialog has gone (its topic is posted then).</summary>
     public void PressWhenShown(string name)
