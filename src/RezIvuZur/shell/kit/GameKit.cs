@@ -182,6 +182,9 @@ public sealed class GameKit : Behaviour
         }
     }
 
+    /// <summary>True when a rewarded ad could be shown now (an offer that needs one can be made).</summary>
+    public bool IsRewardReady => AdMgr.Exists && AdMgr.Instance.IsRewardReady;
+
     /// <summary>An interstitial if one is due and ready; <paramref name="then"/> runs after it, or at once.</summary>
     public void Interstitial(Action then)
     {

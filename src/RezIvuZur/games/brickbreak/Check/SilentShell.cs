@@ -22,6 +22,8 @@ public sealed class SilentShell : IBrickShell
 
     public void ShowPause(Action closed) => Pauses++;
 
+    public void Click() { }
+
     public void Home() => HomeCalls++;
 
     public void Vibrate() => Vibrations++;

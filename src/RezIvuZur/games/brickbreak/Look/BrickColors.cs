@@ -6,7 +6,7 @@ namespace GameAdd_BrickBreak;
 /// <summary>The game's colours: the accent, brick skins, the balls, the items and the warning.</summary>
 public static class BrickColors
 {
-    public static readonly Rgba Accent = Palette.BrickBreak;
+    public static readonly Rgba Accent = GameColors.BrickBreak;
     public static readonly Rgba Field = Rgba.Hex("#151827");
     public static readonly Rgba Wall = Rgba.Hex("#2B3050");
     public static readonly Rgba Ball = Rgba.Hex("#F3F5FF");

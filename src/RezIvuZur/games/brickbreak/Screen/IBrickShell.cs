@@ -1,5 +1,3 @@
-using KorvoBase.Base.DesignPattern;
-
 namespace GameAdd_BrickBreak;
 
 /// <summary>What the game asks of the program around it: dialogs, the revive offer, the way home, a vibration.</summary>
@@ -16,6 +14,8 @@ public interface IBrickShell
 
     bool IsDialogOpen { get; }
 
+    void Click();
+
     void Home();
 
     void Vibrate();
@@ -23,39 +23,34 @@ public interface IBrickShell
     void BannerOn();
 }
 
-/// <summary>The app's shell: the end, pause and revive dialogs, the rewarded ad, the event bus and haptics.</summary>
-public sealed class BrickShell : IBrickShell
+/// <summary>The game kit as the game uses it: the end dialog with the game's own line, the revive while a rewarded ad is ready.</summary>
+public sealed class BrickShell(GameKit kit) : IBrickShell
 {
-    public void ShowWin(string text) => DialogManager.Instance.ShowDialog(DialogIndex.DialogEnd, EndParam(DialogEndState.WinNext, text), null);
+    public GameKit Kit => kit;
 
-    public void ShowLose(string text) => DialogManager.Instance.ShowDialog(DialogIndex.DialogEnd, EndParam(DialogEndState.Lose, text), null);
+    public void ShowWin(string text) => kit.ShowEnd(DialogEndState.WinNext, text);
 
-    public static DialogEndParam EndParam(DialogEndState state, string text) => new()
-    {
-        endState = state,
-        txtShow = [text],
-        typeShow = DialogEndTypeShow.None,
-        imgShow = null,
-    };
+    public void ShowLose(string text) => kit.ShowEnd(DialogEndState.Lose, text);
 
     public bool OfferRevive(Action done, Action declined)
     {
-        if (!AdMgr.Instance.IsRewardReady)
+        if (!kit.IsRewardReady)
         {
             return false;
         }
-        DialogManager.Instance.ShowDialog(DialogIndex.DialogRevive, new DialogReviveParam { _callbackDone = done, _callbackCancel = declined }, null);
+        kit.ShowRevive(done, declined);
         return true;
     }
 
-    public void ShowPause(Action closed) =>
-        DialogManager.Instance.ShowDialog(DialogIndex.DialogPause, new DialogPauseParam { _IsContainDifficulty = false, callback = closed }, null);
+    public void ShowPause(Action closed) => kit.ShowPause(closed, stopTime: true);
 
-    public bool IsDialogOpen => DialogManager.Instance.currentDialog != null;
+    public bool IsDialogOpen => kit.IsDialogShown;
 
-    public void Home() => Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu, null);
+    public void Click() => kit.Click();
 
-    public void Vibrate() => GameSettingMgr.IsVibrate = true;
+    public void Home() => kit.GoHome();
 
-    public void BannerOn() => AdMgr.Instance.OnBannerView = true;
+    public void Vibrate() => kit.Vibrate();
+
+    public void BannerOn() => kit.Banner(true);
 }

@@ -1,7 +1,5 @@
 using System.Collections;
-using KorvoBase.Base.DesignPattern;
 using Stage.Core;
-using Stage.Input;
 using Stage.UI;
 
 namespace GameAdd_BrickBreak;
@@ -33,8 +31,8 @@ public sealed class MenuController : MonoSingleton<MenuController>
     public bool _isWin;
     public bool _isLose;
 
-    /// <summary>The program around the game; a checker or a test may put its own here before the scene starts.</summary>
-    public IBrickShell shell = new BrickShell();
+    /// <summary>The program around the game (the game kit unless a checker put its own here before the scene woke).</summary>
+    public IBrickShell? shell;
 
     public BallSpwaner? launcher;
     public BrickController? brickField;
@@ -46,7 +44,6 @@ public sealed class MenuController : MonoSingleton<MenuController>
     public int LossCount { get; private set; }
 
     private Routine? _levelStart;
-    private bool _listening;
 
     public BallSpwaner Launcher => launcher ??= BallSpwaner.Instance!;
 
@@ -55,10 +52,20 @@ public sealed class MenuController : MonoSingleton<MenuController>
     protected override void Awake()
     {
         base.Awake();
-        btnSpeedup?.OnClick.Add(() => Launcher.SpeedUp());
-        btnReturn?.OnClick.Add(() => Launcher.BallReturn());
+        if (shell == null)
+        {
+            GameKit kit = GameKit.Of(Node);
+            kit.GameName = "Brick break";
+            kit.OnReplay(() => OnReplayMiniGame(null));
+            kit.OnNextLevel(() => OnPlayNextLevelMiniGame(null));
+            kit.Back.IsPlaying = () => !_isWin && !_isLose;
+            kit.Back.Pause = pauseGame;
+            shell = new BrickShell(kit);
+        }
+        btnSpeedup?.OnClick.Add(() => Pressed(Launcher.SpeedUp));
+        btnReturn?.OnClick.Add(() => Pressed(Launcher.BallReturn));
         btnPause?.OnClick.Add(pauseGame);
-        btnHome?.OnClick.Add(OnBackMenu);
+        btnHome?.OnClick.Add(() => Pressed(OnBackMenu));
     }
 
     protected override void OnEnable()
@@ -69,27 +76,23 @@ public sealed class MenuController : MonoSingleton<MenuController>
             level = stored;
         }
         ShowLevel();
-        if (Observer.Instance is { } bus && !_listening)
-        {
-            bus.AddObserver(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
-            bus.AddObserver(GameEventsConfig.OnPlayNextLevelMiniGame, OnPlayNextLevelMiniGame);
-            _listening = true;
-        }
-        shell.BannerOn();
+        Shell.BannerOn();
     }
 
     protected override void OnDisable()
     {
-        if (_listening && Observer.Instance is { } bus)
-        {
-            bus.RemoveObserver(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
-            bus.RemoveObserver(GameEventsConfig.OnPlayNextLevelMiniGame, OnPlayNextLevelMiniGame);
-        }
-        _listening = false;
         if (Time.TimeScale != 0f)
         {
             Time.TimeScale = 1f;
         }
+    }
+
+    public IBrickShell Shell => shell!;
+
+    private void Pressed(Action action)
+    {
+        Shell.Click();
+        action();
     }
 
     protected override void Start()
@@ -111,11 +114,6 @@ public sealed class MenuController : MonoSingleton<MenuController>
         if (btnSpeedup != null)
         {
             btnSpeedup.Interactable = Launcher._isShooting && !Launcher._isSpeedUp;
-        }
-        if (Runtime.Input.BackPressed && !shell.IsDialogOpen)
-        {
-            Runtime.Input.ConsumeKey(Key.Escape);
-            pauseGame();
         }
     }
 
@@ -199,7 +197,7 @@ public sealed class MenuController : MonoSingleton<MenuController>
             item.Take();
         }
         AudioManager.Instance?.Play("win");
-        shell.ShowWin(WinText);
+        Shell.ShowWin(WinText);
     }
 
     /// <summary>A brick reached the bottom line: the level is lost, once.</summary>
@@ -216,7 +214,7 @@ public sealed class MenuController : MonoSingleton<MenuController>
         Launcher.textCountBall?.SetText("");
         Launcher.Node.SetActive(false);
         AudioManager.Instance?.Play("lose");
-        if (RevivesLeft > 0 && shell.OfferRevive(OnReviveDone, ShowLoss))
+        if (RevivesLeft > 0 && Shell.OfferRevive(OnReviveDone, ShowLoss))
         {
             RevivesLeft--;
             return;
@@ -224,7 +222,7 @@ public sealed class MenuController : MonoSingleton<MenuController>
         ShowLoss();
     }
 
-    private void ShowLoss() => shell.ShowLose(LoseText);
+    private void ShowLoss() => Shell.ShowLose(LoseText);
 
     /// <summary>The revive was paid for: the field goes up three rows and the turn starts over with the balls kept.</summary>
     public void OnReviveDone()
@@ -258,15 +256,14 @@ public sealed class MenuController : MonoSingleton<MenuController>
 
     public void pauseGame()
     {
-        if (shell.IsDialogOpen || Time.TimeScale == 0f)
+        if (Shell.IsDialogOpen || Time.TimeScale == 0f)
         {
             return;
         }
-        SoundMgr.Instance?.OnPlayClickSound();
+        Shell.Click();
         bool fast = Launcher._isSpeedUp;
-        Time.TimeScale = 0f;
         // The dialog's Continue sets normal speed; a volley that ran at double speed goes on at double speed.
-        shell.ShowPause(() =>
+        Shell.ShowPause(() =>
         {
             if (fast && Launcher._isSpeedUp && Time.TimeScale == 1f)
             {
@@ -275,7 +272,7 @@ public sealed class MenuController : MonoSingleton<MenuController>
         });
     }
 
-    public void OnBackMenu() => shell.Home();
+    public void OnBackMenu() => Shell.Home();
 
-    public void Vibrate() => shell.Vibrate();
+    public void Vibrate() => Shell.Vibrate();
 }
