@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Stage.Core;
+using Stage.Drawing;
 using Stage.Physics;
 using Stage.Tweening;
 
@@ -32,7 +33,7 @@ public sealed class BallSpwaner : MonoSingleton<BallSpwaner>
     public int layerMask = FieldLayers.AimMask;
 
     /// <summary>The ball count under the launcher.</summary>
-    public FieldText? textCountBall;
+    public WorldText? textCountBall;
 
     public int countBall = StartBalls;
     public int countAddBall;
@@ -132,7 +133,7 @@ public sealed class BallSpwaner : MonoSingleton<BallSpwaner>
     public IEnumerator ShootBall(Vector2 from)
     {
         _isShooting = true;
-        textCountBall?.SetText("");
+        SetCountText("");
         list.Clear();
         FiredThisTurn = 0;
         Vector2 force = ShotForce * AimRule.Direction(angle);
@@ -155,13 +156,13 @@ public sealed class BallSpwaner : MonoSingleton<BallSpwaner>
             return;
         }
         list.Add(ball);
-        textCountBall?.SetText(list.Count.ToString());
+        SetCountText(list.Count.ToString());
         if (!_isTouchEnd)
         {
             posTouchEnd = new Vector2(ball.Node.Position.X, FieldLayout.LauncherY);
             _isTouchEnd = true;
             Node.Position = new Vector3(posTouchEnd, Node.Position.Z);
-            textCountBall?.MoveTo(new Vector2(posTouchEnd.X, FieldLayout.CountTextY));
+            MoveCountText(new Vector2(posTouchEnd.X, FieldLayout.CountTextY));
         }
         else
         {
@@ -295,11 +296,27 @@ public sealed class BallSpwaner : MonoSingleton<BallSpwaner>
         Node.Rotation = 90f;
         angle = 90f;
         posTouchEnd = FieldLayout.LauncherHome;
-        textCountBall?.MoveTo(new Vector2(0f, FieldLayout.CountTextStartY));
+        MoveCountText(new Vector2(0f, FieldLayout.CountTextStartY));
         ShowCount();
     }
 
-    public void ShowCount() => textCountBall?.SetText(countBall.ToString());
+    public void ShowCount() => SetCountText(countBall.ToString());
+
+    public void SetCountText(string text)
+    {
+        if (textCountBall != null)
+        {
+            textCountBall.Content = text;
+        }
+    }
+
+    private void MoveCountText(Vector2 at)
+    {
+        if (textCountBall != null)
+        {
+            textCountBall.Node.Position = new Vector3(at, textCountBall.Node.Position.Z);
+        }
+    }
 
     public void BrickBroken() => score.BrickBroken();
 

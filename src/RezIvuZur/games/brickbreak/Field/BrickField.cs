@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stage.Core;
+using Stage.Drawing;
 using Stage.Physics;
 
 namespace GameAdd_BrickBreak;
@@ -74,7 +75,7 @@ public static class BrickField
         launcherNode.AddBehaviour<LauncherLook>();
         launcher.lr = new Node("AimLine", parent).AddBehaviour<AimLine>();
         var countNode = new Node("textCountBall", parent) { Position = new Vector3(0f, FieldLayout.CountTextStartY, 0f) };
-        launcher.textCountBall = countNode.AddBehaviour<FieldText>();
+        launcher.textCountBall = countNode.AddBehaviour<WorldText>();
         launcher.textCountBall.Height = 0.22f;
         launcher.textCountBall.OrderInLayer = 45;
         return new Parts(field, launcher, pool, warning);

@@ -1,26 +1,12 @@
 using System.Numerics;
-using Stage.Art;
 using Stage.Core;
 using Stage.Drawing;
 
 namespace GameAdd_BrickBreak;
 
-/// <summary>A line of text in the world, centred on its node and kept upright, its height in world units.</summary>
-public sealed class FieldText : WorldDrawable
+/// <summary>Prints a short label centred on a world point, for the numbers and marks drawn inside the field's looks.</summary>
+public static class FieldText
 {
-    public string Content { get; private set; } = "";
-
-    public float Height { get; set; } = 0.3f;
-
-    public Rgba Color { get; set; } = Palette.Text;
-
-    public void SetText(string text) => Content = text;
-
-    public void MoveTo(Vector2 at) => Node.Position = new Vector3(at, Node.Position.Z);
-
-    protected override void Draw(IPainter painter, Camera2D camera) => Print(painter, camera, Content, Node.Position, Height, Color);
-
-    /// <summary>Prints <paramref name="text"/> centred on a world point.</summary>
     public static void Print(IPainter painter, Camera2D camera, string text, Vector3 at, float height, Rgba color)
     {
         float size = camera.WorldToScreenLength(height);

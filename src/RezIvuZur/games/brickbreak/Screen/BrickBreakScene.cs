@@ -28,8 +28,7 @@ public static class BrickBreakScene
         var menuNode = new Node(nameof(MenuController), root);
         MenuController menu = menuNode.AddBehaviour<MenuController>();
         (menu.launcher, menu.brickField) = (parts.Launcher, parts.Field);
-        AimPad pad = menuNode.AddBehaviour<AimPad>();
-        (pad.launcher, pad.camera) = (parts.Launcher, camera);
+        AimPad.Build(root, parts.Launcher);
         BrickHud.Build(root, menu);
 
         root.SetActive(true);

@@ -211,7 +211,7 @@ public sealed class MenuController : MonoSingleton<MenuController>
         LossCount++;
         Runtime.Settings.SetInt(LevelKey, level);
         Launcher.StopTurn();
-        Launcher.textCountBall?.SetText("");
+        Launcher.SetCountText("");
         Launcher.Node.SetActive(false);
         AudioManager.Instance?.Play("lose");
         if (RevivesLeft > 0 && Shell.OfferRevive(OnReviveDone, ShowLoss))
