@@ -60,6 +60,7 @@ public class GameKitTests
         Assert.False(GameKit.HasShell);
 
         kit.Toast("Nothing to pour");
+        Assert.False(kit.IsRewardReady);
         kit.Rewarded(() => paid++, () => failed++);
         string log = LogText(app);
         Assert.Contains("Probe: Nothing to pour", log);
@@ -78,6 +79,17 @@ public class GameKitTests
         kit.GoHome();
         app.Until(() => app.Runtime.Scenes.ActiveScene.Name == GameConfig.NameSceneMenu && ViewMgr.Instance.IsView(ViewIndex.StartView), 15, "The hub");
         Assert.True(GameKit.HasShell);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void It_tells_whether_a_rewarded_ad_could_be_shown_now(bool ready)
+    {
+        var ad = new FakeAd { RewardReady = ready };
+        using TestApp app = StartUpTests.BootWithAds(ad);
+        app.OpenGame("Water Sort");
+        Assert.Equal(ready, GameKit.Of(LevelManager.Instance!.Node).IsRewardReady);
     }
 
     [Theory]
