@@ -11,8 +11,6 @@ public sealed record LevelRecipe(int Level, int Columns, int Rows, double Densit
 {
     public static readonly int[] ColumnChoices = [5, 7, 9, 11, 13];
 
-    public const int MaxRows = 11;
-
     public static LevelRecipe For(int level, int attempt)
     {
         if (level == 1)
@@ -21,7 +19,7 @@ public sealed record LevelRecipe(int Level, int Columns, int Rows, double Densit
         }
         double t = (level - 1) / 99.0;
         int columnIndex = level switch { <= 5 => 0, <= 15 => 1, <= 35 => 2, <= 65 => 3, _ => 4 };
-        int rows = Math.Min(MaxRows, 3 + (int)Math.Round(t * 6));
+        int rows = Math.Min(LevelShape.MaxRows, 3 + (int)Math.Round(t * 6));
         double density = 0.28 + 0.22 * t;
         if (level > 70)
         {

@@ -30,7 +30,7 @@ Parallel.For(first, last + 1, new ParallelOptions { MaxDegreeOfParallelism = Mat
             return;
         }
         string text = File.ReadAllText(path);
-        List<string> shape = LevelProof.ShapeProblems(file, text);
+        List<string> shape = LevelShape.Problems(file, text);
         shape.ForEach(problems.Add);
         List<TrialResult> results = LevelProof.Play(file, text);
         foreach (TrialResult lost in results.Where(r => !r.Won))
@@ -44,7 +44,7 @@ Parallel.For(first, last + 1, new ParallelOptions { MaxDegreeOfParallelism = Mat
     {
         var random = new Random(seed + file * 7919 + attempt * 104729);
         string text = LevelRecipe.For(file, attempt).Make(random);
-        if (LevelProof.ShapeProblems(file, text).Count > 0)
+        if (LevelShape.Problems(file, text).Count > 0)
         {
             continue;
         }
