@@ -4,11 +4,10 @@ using Stage.Drawing;
 
 namespace GameAdd_BrickBreak;
 
-/// <summary>A beam across the whole field: a bright core in a wide glow, its thickness following the node's y scale.</summary>
+/// <summary>A beam across the field: a bright core in a wide glow, its thickness following the node's y scale.</summary>
 public sealed class BeamLook : WorldDrawable
 {
     public const float Thickness = 0.34f;
-    public const float Length = 16f;
 
     private BeamEffect? _beam;
 
@@ -23,9 +22,12 @@ public sealed class BeamLook : WorldDrawable
             return;
         }
         Rgba color = BrickColors.Beams[Math.Clamp(_beam.skin, 0, BrickColors.Beams.Length - 1)];
-        Vector2 c = new(Node.Position.X, Node.Position.Y);
-        Vector2 along = _beam.Vertical ? Vector2.UnitY : Vector2.UnitX;
-        Vector2 a = camera.WorldToScreenPoint(c - along * Length / 2f), b = camera.WorldToScreenPoint(c + along * Length / 2f);
+        // The beam crosses the field from wall to wall, or from the floor to the ceiling.
+        float x = Node.Position.X, y = Node.Position.Y, w = FieldLayout.HalfWidth;
+        (Vector2 from, Vector2 to) = _beam.Vertical
+            ? (new Vector2(x, FieldLayout.FloorY), new Vector2(x, FieldLayout.CeilingY))
+            : (new Vector2(-w, y), new Vector2(w, y));
+        Vector2 a = camera.WorldToScreenPoint(from), b = camera.WorldToScreenPoint(to);
         float width = camera.WorldToScreenLength(Thickness * open);
         painter.DrawLine(a, b, width * 2.2f, color.WithAlpha(0.18f));
         painter.DrawLine(a, b, width, color.WithAlpha(0.75f));

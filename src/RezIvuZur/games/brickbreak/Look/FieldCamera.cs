@@ -7,7 +7,7 @@ namespace GameAdd_BrickBreak;
 public sealed class FieldCamera : Behaviour
 {
     /// <summary>The world's lowest and highest points that must show (the shelf below the floor, the header above the ceiling).</summary>
-    public const float ViewBottom = FieldLayout.FloorY - 2.3f;
+    public const float ViewBottom = FieldLayout.FloorY - 2.9f;
     public const float ViewTop = FieldLayout.CeilingY + 2.0f;
     public const float ViewHalfWidth = FieldLayout.HalfWidth + 0.35f;
 

@@ -25,13 +25,14 @@ public sealed class ItemLook : WorldDrawable
         {
             Rgba color = BrickColors.AddBallSkins[Math.Clamp(item._sprite, 0, BrickColors.AddBallSkins.Length - 1)];
             float turn = Node.Rotation * MathF.PI / 180f;
+            painter.FillCircle(c, r * 1.25f, color.WithAlpha(0.14f));
             for (int i = 0; i < 8; i++)
             {
                 (float s, float k) = MathF.SinCos(turn + i * MathF.PI / 4f);
-                painter.FillCircle(c + new Vector2(k, s) * r, r * 0.14f, color);
+                painter.FillCircle(c + new Vector2(k, s) * r, r * 0.13f, color);
             }
-            painter.FillCircle(c, r * 0.45f, color);
-            FieldText.Print(painter, camera, "+1", Node.Position, 0.17f, Palette.BackgroundDeep);
+            painter.FillCircle(c, r * 0.68f, color);
+            FieldText.Print(painter, camera, "+1", Node.Position, 0.2f, Palette.BackgroundDeep);
             return;
         }
         painter.FillCircle(c, r * 1.3f, BrickColors.Beam.WithAlpha(0.16f));

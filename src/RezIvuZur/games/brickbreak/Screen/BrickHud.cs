@@ -17,8 +17,8 @@ public static class BrickHud
     private const float IconButtonSize = 124f;
     private const float TopBarY = -40f;
 
-    /// <summary>Clear of the banner at the bottom of the screen.</summary>
-    private const float BottomBarY = 190f;
+    /// <summary>The bottom controls' lower edge stands clear of the banner's strip (176 units) at the bottom of the screen.</summary>
+    public const float BottomBarY = 200f;
 
     public static void Build(Node parent, MenuController menu)
     {
@@ -39,9 +39,10 @@ public static class BrickHud
 
         menu.btnReturn = IconButton(root, "BtnReturn", Icon.Undo, Alignment.BottomLeft, new Vector2(60f, BottomBarY), Palette.Card);
         menu.btnSpeedup = IconButton(root, "BtnSpeedup", Icon.Play, Alignment.BottomRight, new Vector2(-60f, BottomBarY), BrickColors.Accent);
+        float middle = BottomBarY + IconButtonSize / 2f;
 
         Image badge = UiFactory.Image("ImgSpeedUp", root, BrickColors.Accent, null, 30f);
-        badge.Rect.Place(Alignment.BottomRight, -210f, BottomBarY + 30f, 110f, 64f);
+        badge.Rect.Place(Alignment.BottomRight, -220f, middle - 32f, 110f, 64f);
         badge.RaycastTarget = false;
         Text fast = UiFactory.Text("Label", badge.Node, "x2", 42f, Palette.TextOnAccent);
         fast.Rect.Stretch();
@@ -49,8 +50,8 @@ public static class BrickHud
         badge.Node.SetActive(false);
         menu.imgSpeedUp = badge.Node;
 
-        Text hint = UiFactory.Text("HowToPlay", root, HowToPlay, 34f, Palette.TextMuted);
-        hint.Rect.Place(Alignment.BottomCenter, 0f, BottomBarY + 40f, 560f, 60f);
+        Text hint = UiFactory.Text("HowToPlay", root, HowToPlay, 32f, Palette.TextMuted);
+        hint.Rect.Place(Alignment.BottomCenter, 0f, middle - 30f, 520f, 60f);
         hint.RaycastTarget = false;
     }
 
