@@ -38,6 +38,12 @@ public class FieldTests
         using LevelTrial trial = Open("0;0;0,0,0,0,0,0,0,1;0;0");
         float y0 = trial.Field.Node.Position.Y;
         Assert.True(trial.Launcher.Fire(60f));
+        // The force of 900 over one 0.02 s step sends a ball of mass 1 off at 18 units a second, along the aim.
+        trial.WaitUntil(() => trial.Launcher.FiredThisTurn > 0, 1);
+        trial.Frames(2);
+        Vector2 v = ObjectPool.Instance!.Active(BrickPools.Ball).First().GetBehaviour<Ball>()!.Body.Velocity;
+        Assert.Equal(18f, v.Length(), 0);
+        Assert.Equal(60f, MathF.Atan2(v.Y, v.X) * 180f / MathF.PI, 0);
         trial.WaitUntil(() => trial.Launcher._isTouchEnd, 10);
         Vector2 first = trial.Launcher.posTouchEnd;
         Assert.Equal(FieldLayout.LauncherY, first.Y);
@@ -70,6 +76,7 @@ public class FieldTests
         UntilTurnEnds(trial);
         Assert.Equal(90, trial.Launcher.point);
         Assert.Equal(1, trial.Shell.Wins);
+        Assert.Equal(3, trial.Shell.Vibrations);
     }
 
     [Fact]
@@ -252,6 +259,23 @@ public class FieldTests
         // The extra ball is taken again on the replayed level.
         trial.Launcher.Fire(90f);
         Assert.True(trial.WaitUntil(() => trial.Launcher.countAddBall == 1, 5));
+    }
+
+    [Fact]
+    public void A_listener_of_the_games_dispatcher_leaves_with_its_object()
+    {
+        using LevelTrial trial = Open("0;0;1;0;0");
+        EventDispatcher dispatcher = EventDispatcher.Instance!;
+        int heard = 0;
+        Brick owner = trial.Field.LiveBricks().Single();
+        dispatcher.RegisterListener(EventID.NameEvent5, _ => heard++, owner);
+        dispatcher.PostEvent(EventID.NameEvent5);
+        owner.Node.Destroy();
+        trial.Frames(1);
+        dispatcher.PostEvent(EventID.NameEvent5);
+        Assert.Equal(1, heard);
+        Assert.Equal(0, dispatcher.ListenerCount(EventID.NameEvent5));
+        Assert.Equal(1, dispatcher.ListenerCount(EventID.ShootBall));
     }
 
     [Theory]

@@ -28,6 +28,28 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_volley_at_double_speed_goes_on_at_double_speed_after_the_pause_dialogs_continue()
+    {
+        using BrickBreakGame game = BrickBreakGame.Open(storedLevel: 20);
+        Assert.True(game.Launcher.Fire(100f));
+        game.App.Frames(2);
+        game.App.Press("BtnSpeedup");
+        Assert.Equal(BallSpwaner.SpeedUpScale, game.Runtime.Time.TimeScale);
+        Assert.True(game.Menu.imgSpeedUp!.ActiveSelf);
+        game.App.Press("BtnPause");
+        game.App.Until(() => game.TopDialog == "DialogPause", 2, "The pause dialog");
+        Assert.Equal(0f, game.Runtime.Time.TimeScale);
+        game.App.Seconds(0.5);
+        game.App.Press("_Btn_Continue");
+        game.App.Until(() => game.Runtime.Time.TimeScale > 1f, 3, "Double speed again");
+        Assert.Null(game.TopDialog);
+        Assert.True(game.Launcher._isShooting);
+        game.App.Until(() => !game.Launcher._isShooting, 60, "The turn");
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+        Assert.False(game.Menu.imgSpeedUp!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_won_level_shows_the_win_dialog_at_the_turns_end_stores_the_next_level_and_next_plays_it()
     {
         using BrickBreakGame game = BrickBreakGame.Open(storedLevel: 1);
