@@ -81,6 +81,7 @@ public sealed class MenuController : MonoSingleton<MenuController>
 
     protected override void OnDisable()
     {
+        // Leaving in the middle of a volley at double speed must not leave the hub running fast.
         if (Time.TimeScale != 0f)
         {
             Time.TimeScale = 1f;
