@@ -52,6 +52,51 @@ public sealed class TestApp : IDisposable
 
     public void Seconds(double seconds) => Session.Advance(seconds);
 
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds (checked before each frame) and returns the frames it
+    /// took; fails when <paramref name="timeout"/> seconds of frames pass without it.
+    /// </summary>
+    public int Until(Func<bool> condition, double timeout = 5, string? what = null)
+    {
+        int limit = (int)Math.Ceiling(timeout * 60);
+        for (int frames = 0; frames <= limit; frames++)
+        {
+            if (condition())
+            {
+                return frames;
+            }
+            Frames(1);
+        }
+        throw new TimeoutException($"{what ?? "The condition"} did not hold within {timeout} s.");
+    }
+
+    /// <summary>
+    /// Waits for the hub, taps the game's tile with this caption as a player would, and runs until the game has
+    /// started ("levelstart" posted for it) and the hub has faded away.
+    /// </summary>
+    public void OpenGame(string caption, double timeout = 15)
+    {
+        var hub = (StartView)ViewMgr.Instance.OnGetView(ViewIndex.StartView);
+        Until(() => ViewMgr.Instance.IsView(ViewIndex.StartView) && hub.baseViewAnimation?.canvasGroup?.Alpha >= 1f && hub.Captions != null, timeout, "The hub");
+        MiniGameButton tile = hub.Buttons.FirstOrDefault(b => b.Caption == caption)
+            ?? throw new InvalidOperationException($"The hub has no game called '{caption}'. Games: {string.Join(", ", hub.Captions!)}.");
+        bool started = false;
+        void Heard(ObserverParam? p) => started |= p is ConfigParamPlayMiniGame play && play.nameGame == caption;
+        KorvoBase.Base.DesignPattern.Observer bus = KorvoBase.Base.DesignPattern.Observer.Instance!;
+        bus.AddObserver(GameEventsConfig.OnPlayMiniGame, Heard);
+        try
+        {
+            Vector2 at = tile._btnMiniGame!.Rect.ScreenCenter;
+            Tap(at.X, at.Y);
+            Until(() => started && !hub.Node.ActiveInHierarchy, timeout, $"'{caption}' opening");
+        }
+        finally
+        {
+            bus.RemoveObserver(GameEventsConfig.OnPlayMiniGame, Heard);
+        }
+        Frames(2);
+    }
+
     /// <summary>Presses and releases the named UI object (two frames). Fails when it is not on screen.</summary>
     public void Press(string name)
     {

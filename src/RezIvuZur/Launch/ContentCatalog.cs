@@ -15,7 +15,7 @@ public static class ContentCatalog
     {
         ShellTemplates.Register(session.Runtime.Content);
         GameAdd_TicTacToe.TicTacToeScreenBuilder.Register(session.Runtime.Content);
-        ConfigMiniGame.Register(session.Runtime.Content, DevTable(session));
+        ConfigMiniGame.Register(session.Runtime.Content, DevTable(session), session.Settings.GetString(DevTableKey, ""));
         GameAdd_WaterSort.WaterSortTemplates.Register(session.Runtime.Content);
     }
 

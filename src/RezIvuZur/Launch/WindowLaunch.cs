@@ -10,5 +10,6 @@ public static class WindowLaunch
         Width = options.Width,
         Height = options.Height,
         ScreenshotPath = options.Screenshot,
+        PaintIcon = GameColors.WindowIcon,
     });
 }

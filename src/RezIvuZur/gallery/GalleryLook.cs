@@ -18,15 +18,15 @@ internal static class GalleryLook
     public static readonly Rgba Success = Palette.Success;
     public static readonly Rgba Warning = Palette.Warning;
     public static readonly Rgba Scrim = Palette.Scrim;
-    public static readonly Rgba PlayerX = Palette.PlayerX;
-    public static readonly Rgba PlayerO = Palette.PlayerO;
+    public static readonly Rgba PlayerX = GameColors.PlayerX;
+    public static readonly Rgba PlayerO = GameColors.PlayerO;
 
     /// <summary>The swatches the gallery shows, named as the palette names them.</summary>
     public static readonly (string Name, Rgba Color)[] Swatches =
     [
         ("Background", Palette.Background), ("Surface", Palette.Surface), ("Card", Palette.Card), ("Stroke", Palette.Stroke),
         ("Text", Palette.Text), ("Muted", Palette.TextMuted), ("Primary", Palette.Primary), ("Success", Palette.Success),
-        ("Warning", Palette.Warning), ("Danger", Palette.Danger), ("Player X", Palette.PlayerX), ("Player O", Palette.PlayerO),
+        ("Warning", Palette.Warning), ("Danger", Palette.Danger), ("Player X", GameColors.PlayerX), ("Player O", GameColors.PlayerO),
     ];
 
     /// <summary>The widget look of the palette.</summary>

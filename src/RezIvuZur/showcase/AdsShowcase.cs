@@ -75,11 +75,11 @@ public static class AdsShowcase
             if (marks[i] != '.')
             {
                 bool isX = marks[i] == 'X';
-                UiFactory.Image("Mark", square.Node, isX ? Palette.PlayerX : Palette.PlayerO, isX ? Sprites.Cross : Sprites.OMark)
+                UiFactory.Image("Mark", square.Node, isX ? GameColors.PlayerX : GameColors.PlayerO, isX ? Sprites.Cross : Sprites.OMark)
                     .Rect.Place(Alignment.Center, 0f, 0f, 190f, 190f);
             }
         }
-        Image undo = UiFactory.Image("Undo", canvas.Node, Palette.TicTacToe, null, 56f);
+        Image undo = UiFactory.Image("Undo", canvas.Node, GameColors.TicTacToe, null, 56f);
         undo.Rect.Place(Alignment.BottomCenter, -170f, 330f, 300f, 112f);
         UiFactory.Text("Label", undo.Node, "Undo", 44f, Palette.TextOnAccent);
         Image hint = UiFactory.Image("Hint", canvas.Node, Palette.CardRaised, null, 56f);

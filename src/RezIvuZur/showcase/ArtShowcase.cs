@@ -21,7 +21,7 @@ public sealed class ArtShowcase : WorldDrawable
         ("Raised", Palette.CardRaised), ("Stroke", Palette.Stroke), ("Text", Palette.Text),
         ("Muted", Palette.TextMuted), ("Dim", Palette.TextDim), ("Primary", Palette.Primary),
         ("Success", Palette.Success), ("Warning", Palette.Warning), ("Danger", Palette.Danger),
-        ("Player X", Palette.PlayerX), ("Player O", Palette.PlayerO),
+        ("Player X", GameColors.PlayerX), ("Player O", GameColors.PlayerO),
     ];
 
     private static readonly (string Name, string Key, Icon Icon)[] Games =
@@ -64,7 +64,7 @@ public sealed class ArtShowcase : WorldDrawable
         for (int i = 0; i < Games.Length; i++)
         {
             float x = Margin + (i % columns) * cell, top = y + (i / columns) * (tile + 46f);
-            s.Card(x + 22, top, tile, tile, Palette.AccentOf(Games[i].Key), 26f);
+            s.Card(x + 22, top, tile, tile, GameColors.AccentOf(Games[i].Key), 26f);
             s.Sprite(Sprites.Of(Games[i].Icon), x + cell / 2, top + tile / 2, 50, 50, Palette.TextOnAccent);
             s.TextCentered(Games[i].Name, x + cell / 2, top + tile + 7, 20, Palette.TextMuted);
         }
@@ -102,7 +102,7 @@ public sealed class ArtShowcase : WorldDrawable
         const float size = 80f;
         float rowHeight = icons ? size + 32f : size + 48f;
         float cell = Inner / columns;
-        Rgba[] tints = [Palette.Text, Palette.PlayerO, Palette.PlayerX, Palette.Primary, Palette.Warning, Palette.Success];
+        Rgba[] tints = [Palette.Text, GameColors.PlayerO, GameColors.PlayerX, Palette.Primary, Palette.Warning, Palette.Success];
         for (int i = 0; i < sprites.Length; i++)
         {
             float x = Margin + (i % columns) * cell, top = y + (i / columns) * rowHeight;
@@ -151,11 +151,11 @@ public sealed class ArtShowcase : WorldDrawable
             float cx = bx + (i % 3 + 0.5f) * cellSize, cy = by + (i / 3 + 0.5f) * cellSize;
             if (marks[i] == 'X')
             {
-                s.Sprite(Sprites.Cross, cx, cy, 70, 70, Palette.PlayerX);
+                s.Sprite(Sprites.Cross, cx, cy, 70, 70, GameColors.PlayerX);
             }
             else if (marks[i] == 'O')
             {
-                s.Sprite(Sprites.OMark, cx, cy, 70, 70, Palette.PlayerO);
+                s.Sprite(Sprites.OMark, cx, cy, 70, 70, GameColors.PlayerO);
             }
         }
         // The strike through a won line, with round ends.

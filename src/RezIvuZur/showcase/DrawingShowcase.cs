@@ -48,8 +48,8 @@ public static class DrawingShowcase
         var wave = new Node("Wave");
         LineRenderer waveLine = wave.AddBehaviour<LineRenderer>();
         waveLine.Width = 0.16f;
-        waveLine.StartColor = Palette.PlayerX;
-        waveLine.EndColor = Palette.PlayerO;
+        waveLine.StartColor = GameColors.PlayerX;
+        waveLine.EndColor = GameColors.PlayerO;
         for (int i = 0; i <= 40; i++)
         {
             float x = -4f + i * 0.2f;
@@ -79,7 +79,7 @@ public static class DrawingShowcase
         particles.SizeMin = 0.14f;
         particles.SizeMax = 0.28f;
         particles.EndSizeFactor = 0.3f;
-        particles.StartColor = Palette.WaterSort;
+        particles.StartColor = GameColors.WaterSort;
         particles.EndColor = Palette.Primary.WithAlpha(0f);
         particles.OrderInLayer = 5;
 
@@ -136,7 +136,7 @@ public static class DrawingShowcase
             painter.PopClip();
 
             // Turned text about its corner.
-            painter.DrawText("turned", s.Point(120, 1700), 48f * s.Scale, Palette.PlayerO, rotation: 20f * MathF.Sin(t));
+            painter.DrawText("turned", s.Point(120, 1700), 48f * s.Scale, GameColors.PlayerO, rotation: 20f * MathF.Sin(t));
             painter.DrawText("multi-line\ntext block", s.Point(340, 1600), 36f * s.Scale, Palette.TextMuted);
         }
 

@@ -4,8 +4,8 @@ namespace Stage.Art;
 
 /// <summary>
 /// The one set of colours every screen draws with: a dark, calm base (background, surface, card), light
-/// text, a primary accent, the state colours, one accent per game, the two players' marks, and a row of
-/// vivid piece colours for liquids, blocks and tokens.
+/// text, a primary accent, the state colours and a row of vivid piece colours for liquids, blocks and
+/// tokens. The games' own accents are the application's, not the engine's.
 /// </summary>
 public static class Palette
 {
@@ -52,51 +52,6 @@ public static class Palette
 
     /// <summary>The dimming layer behind a dialog.</summary>
     public static readonly Rgba Scrim = new(0.02f, 0.03f, 0.07f, 0.72f);
-
-    // ---- players ------------------------------------------------------------------------------------------
-
-    public static readonly Rgba PlayerX = Rgba.Hex("#FF5C7A");
-
-    public static readonly Rgba PlayerO = Rgba.Hex("#3CD3F2");
-
-    // ---- games ------------------------------------------------------------------------------------------
-
-    public static readonly Rgba TicTacToe = Rgba.Hex("#7468FF");
-    public static readonly Rgba WaterSort = Rgba.Hex("#33B5F5");
-    public static readonly Rgba BlockBlast = Rgba.Hex("#FF8A3D");
-    public static readonly Rgba Ludo = Rgba.Hex("#F04E4E");
-    public static readonly Rgba BlockPuzzle = Rgba.Hex("#9BDB46");
-    public static readonly Rgba BrickBreak = Rgba.Hex("#FF5CA0");
-    public static readonly Rgba Carrom = Rgba.Hex("#C98B55");
-    public static readonly Rgba Maze = Rgba.Hex("#17C7AE");
-    public static readonly Rgba AirHockey = Rgba.Hex("#4C82FF");
-    public static readonly Rgba CrazyArrow = Rgba.Hex("#F5D03B");
-    public static readonly Rgba DotConnect = Rgba.Hex("#A46BFF");
-    public static readonly Rgba StackSix = Rgba.Hex("#E36BF2");
-    public static readonly Rgba Snooker = Rgba.Hex("#2DA860");
-    public static readonly Rgba HexaPuzzle = Rgba.Hex("#8FE9D0");
-
-    /// <summary>Each game's accent by its folder name ("tictactoe", "watersort", …).</summary>
-    public static readonly IReadOnlyDictionary<string, Rgba> GameAccents = new Dictionary<string, Rgba>
-    {
-        ["tictactoe"] = TicTacToe,
-        ["watersort"] = WaterSort,
-        ["blockblast"] = BlockBlast,
-        ["ludo"] = Ludo,
-        ["blockpuzzle"] = BlockPuzzle,
-        ["brickbreak"] = BrickBreak,
-        ["carrom"] = Carrom,
-        ["maze"] = Maze,
-        ["airhockey"] = AirHockey,
-        ["crazyarrow"] = CrazyArrow,
-        ["dotconnect"] = DotConnect,
-        ["stacksix"] = StackSix,
-        ["snooker"] = Snooker,
-        ["hexapuzzle"] = HexaPuzzle,
-    };
-
-    /// <summary>The accent of a game by folder name; the primary accent for a name it does not know.</summary>
-    public static Rgba AccentOf(string game) => GameAccents.TryGetValue(game.ToLowerInvariant(), out Rgba c) ? c : Primary;
 
     // ---- pieces -----------------------------------------------------------------------------------------
 

@@ -15,10 +15,21 @@ public sealed class ContentLibrary
     private readonly Dictionary<string, Func<object>> _assetFactories = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, object> _assets = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, string> _textAliases = new(StringComparer.OrdinalIgnoreCase);
-    private Dictionary<string, string>? _fileIndex;
+    private readonly HashSet<string> _ambiguousLogged = new(StringComparer.OrdinalIgnoreCase);
+    private List<(string Relative, string File)>? _fileIndex;
 
     /// <summary>The folder that holds the shipped text resources (the program's Resources folder).</summary>
-    public string ResourceRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
+    public string ResourceRoot
+    {
+        get => _resourceRoot;
+        set
+        {
+            _resourceRoot = value;
+            _fileIndex = null;
+        }
+    }
+
+    private string _resourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources");
 
     public static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
 
@@ -59,13 +70,20 @@ public sealed class ContentLibrary
     /// <summary>Makes <paramref name="name"/> resolve to a file below the resources folder.</summary>
     public void MapText(string name, string relativePath) => _textAliases[Normalize(name)] = Normalize(relativePath);
 
+    /// <summary>The text resources of one game: names resolve inside its own folder (<c>Resources/&lt;folder&gt;/</c>).</summary>
+    public GameContent For(string folder) => new(this, Normalize(folder));
+
     /// <summary>
     /// The text resource named <paramref name="name"/>: an alias, then the path itself with or without one of
-    /// the text extensions, then any file below the resources folder with that file name. Null when none.
+    /// the text extensions, then the one file below the resources folder whose path ends with the name. Null
+    /// when none, or when several files end with it (logged once with the candidates).
     /// </summary>
-    public string? LoadText(string name)
+    public string? LoadText(string name) => ReadText(name, ResolveTextFile(name));
+
+    public string? ResolveTextFile(string name) => Resolve(name, "");
+
+    internal static string? ReadText(string name, string? file)
     {
-        string? file = ResolveTextFile(name);
         if (file == null)
         {
             return null;
@@ -81,19 +99,21 @@ public sealed class ContentLibrary
         }
     }
 
-    public string? ResolveTextFile(string name)
+    /// <summary>Finds the file for <paramref name="name"/> below <paramref name="folder"/> (relative to the resources folder; "" for all of it).</summary>
+    internal string? Resolve(string name, string folder)
     {
         string key = Normalize(name);
-        if (key.Contains(".."))
+        if (key.Contains("..") || folder.Contains(".."))
         {
             Log.Warn($"Text resource '{name}' refused: it leaves the resources folder.");
             return null;
         }
-        if (_textAliases.TryGetValue(key, out string? alias))
+        if (folder.Length == 0 && _textAliases.TryGetValue(key, out string? alias))
         {
             key = alias;
         }
-        string direct = Path.Combine(ResourceRoot, key);
+        string root = folder.Length == 0 ? ResourceRoot : Path.Combine(ResourceRoot, folder);
+        string direct = Path.Combine(root, key);
         if (File.Exists(direct))
         {
             return direct;
@@ -105,21 +125,62 @@ public sealed class ContentLibrary
                 return direct + ext;
             }
         }
-        Dictionary<string, string> index = _fileIndex ??= BuildIndex();
-        return index.GetValueOrDefault(key) ?? index.GetValueOrDefault(Path.GetFileNameWithoutExtension(key));
+        return ByEnding(name, key, folder);
     }
 
-    private Dictionary<string, string> BuildIndex()
+    /// <summary>The one indexed file below <paramref name="folder"/> whose path, with or without its extension, ends with <paramref name="key"/>.</summary>
+    private string? ByEnding(string name, string key, string folder)
     {
-        var index = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        List<(string Relative, string File)> index = _fileIndex ??= BuildIndex();
+        string prefix = folder.Length == 0 ? "" : folder + "/";
+        string? found = null, foundFile = null;
+        List<string>? more = null;
+        foreach ((string relative, string file) in index)
+        {
+            if (!relative.StartsWith(prefix, StringComparison.OrdinalIgnoreCase))
+            {
+                continue;
+            }
+            string withoutExtension = Path.ChangeExtension(relative, null);
+            if (!EndsWithSegments(relative, key) && !EndsWithSegments(withoutExtension, key))
+            {
+                continue;
+            }
+            if (found == null)
+            {
+                found = relative;
+                foundFile = file;
+            }
+            else
+            {
+                (more ??= [found]).Add(relative);
+            }
+        }
+        if (more != null)
+        {
+            if (_ambiguousLogged.Add(prefix + key))
+            {
+                Log.Warn($"Text resource '{name}' refused: it matches {more.Count} files ({string.Join(", ", more)}); name its folder.");
+            }
+            return null;
+        }
+        return foundFile;
+    }
+
+    private static bool EndsWithSegments(string path, string key) =>
+        path.Equals(key, StringComparison.OrdinalIgnoreCase) ||
+        (path.Length > key.Length && path[path.Length - key.Length - 1] == '/' && path.EndsWith(key, StringComparison.OrdinalIgnoreCase));
+
+    private List<(string Relative, string File)> BuildIndex()
+    {
+        var index = new List<(string, string)>();
         if (!Directory.Exists(ResourceRoot))
         {
             return index;
         }
         foreach (string file in Directory.EnumerateFiles(ResourceRoot, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
-            index.TryAdd(Path.GetFileNameWithoutExtension(file), file);
-            index.TryAdd(Path.GetFileName(file), file);
+            index.Add((Normalize(Path.GetRelativePath(ResourceRoot, file)), file));
         }
         return index;
     }

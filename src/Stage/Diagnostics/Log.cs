@@ -56,6 +56,9 @@ public static class Log
         }
     }
 
+    /// <summary>Every line as it is written (level, message), for tools and tests that watch the log.</summary>
+    public static event Action<string, string>? Written;
+
     public static void Info(string message) => Write("info", message);
 
     public static void Warn(string message) => Write("warn", message);
@@ -80,6 +83,7 @@ public static class Log
             }
             _file?.WriteLine(line);
         }
+        Written?.Invoke(level, message);
     }
 
     /// <summary>

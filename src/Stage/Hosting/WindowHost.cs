@@ -24,6 +24,9 @@ public sealed record WindowHostOptions
 
     /// <summary>Where to write a PNG of the last frame when the host shuts down.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Paints the window's icon, a square canvas; none keeps the system's.</summary>
+    public Func<Art.Raster.SpriteCanvas>? PaintIcon { get; init; }
 }
 
 /// <summary>The window could not be opened (no display, no OpenGL).</summary>
@@ -316,16 +319,15 @@ public sealed class WindowHost : IHost, IPaintingHost, IAudioHost
         }
     }
 
-    /// <summary>A little tic-tac-toe board as the window's icon.</summary>
+    /// <summary>The window's icon, as the options paint it.</summary>
     private unsafe void SetIcon()
     {
-        const int size = 64;
-        var canvas = new Art.Raster.SpriteCanvas(size, size, Palette.TicTacToe);
-        canvas.Fill(Art.Raster.Shape.Box(new Vector2(32, 32), new Vector2(31, 31), 14f), Palette.TicTacToe);
-        canvas.Fill(Art.Raster.Shape.Union(
-            Art.Raster.Shape.Segment(new Vector2(17, 17), new Vector2(29, 29), 3.5f),
-            Art.Raster.Shape.Segment(new Vector2(29, 17), new Vector2(17, 29), 3.5f)), Palette.PlayerX);
-        canvas.Fill(Art.Raster.Shape.Ring(new Vector2(42, 42), 7f, 3.5f), Palette.PlayerO);
+        if (_options.PaintIcon is not { } paint)
+        {
+            return;
+        }
+        Art.Raster.SpriteCanvas canvas = paint();
+        int size = canvas.Width;
         byte[] rgba = canvas.ToRgba8();
         fixed (byte* pixels = rgba)
         {

@@ -26,6 +26,9 @@ public enum Ease
     InBounce,
     OutBounce,
     InOutBounce,
+
+    /// <summary>3t² − 2t³: starts and ends at rest.</summary>
+    SmoothStep,
 }
 
 public static class Easing
@@ -46,6 +49,7 @@ public static class Easing
         switch (ease)
         {
             case Ease.Linear: return t;
+            case Ease.SmoothStep: return t * t * (3f - 2f * t);
             case Ease.InSine: return 1f - MathF.Cos(t * MathF.PI / 2f);
             case Ease.OutSine: return MathF.Sin(t * MathF.PI / 2f);
             case Ease.InOutSine: return -(MathF.Cos(MathF.PI * t) - 1f) / 2f;

@@ -11,6 +11,16 @@ public enum LoopType
     Yoyo,
 }
 
+/// <summary>What a tween does when its owner node is deactivated or destroyed.</summary>
+public enum OwnerGone
+{
+    /// <summary>Stops where it is.</summary>
+    Kill,
+
+    /// <summary>Jumps to its end and completes, so its completion callbacks still run.</summary>
+    Complete,
+}
+
 /// <summary>
 /// An animation over time. Configure it fluently right after creating it; it starts advancing on the next
 /// tween pass. Ends exactly on its end value (or on its start value after an even number of yoyo loops).
@@ -23,12 +33,17 @@ public abstract class Tween
     private Action? _onUpdate;
     private Action? _onComplete;
     private Action? _onKill;
+    private EaseCurve? _curve;
+    private bool _seekEnded;
 
     internal TweenEngine? Engine;
 
+    /// <summary>The sequence that plays this tween; the engine leaves it to the sequence.</summary>
+    internal Sequence? Parent;
+
     protected Tween(float duration) => Duration = Math.Max(0f, duration);
 
-    public float Duration { get; }
+    public float Duration { get; protected set; }
 
     public float Delay { get; private set; }
 
@@ -48,6 +63,11 @@ public abstract class Tween
     /// <summary>The node whose deactivation or destruction kills this tween.</summary>
     public Node? Owner { get; private set; }
 
+    public OwnerGone WhenOwnerGone { get; private set; }
+
+    /// <summary>Delay plus every loop; infinite for endless loops.</summary>
+    public double TotalDuration => Loops < 0 ? double.PositiveInfinity : Delay + (double)Duration * Loops;
+
     public bool IsActive { get; private set; } = true;
 
     public bool IsComplete { get; private set; }
@@ -61,6 +81,14 @@ public abstract class Tween
     public Tween SetEase(Ease ease)
     {
         Ease = ease;
+        _curve = null;
+        return this;
+    }
+
+    /// <summary>Eases along a curve of keys instead of a named ease.</summary>
+    public Tween SetEase(EaseCurve curve)
+    {
+        _curve = curve;
         return this;
     }
 
@@ -83,9 +111,11 @@ public abstract class Tween
         return this;
     }
 
-    public Tween SetOwner(Node? owner)
+    /// <summary>The node whose deactivation or destruction ends this tween: killed, or completed when asked.</summary>
+    public Tween SetOwner(Node? owner, OwnerGone whenGone = OwnerGone.Kill)
     {
         Owner = owner;
+        WhenOwnerGone = whenGone;
         return this;
     }
 
@@ -126,8 +156,15 @@ public abstract class Tween
             return;
         }
         IsActive = false;
+        OnKilled();
         Invoke(_onKill, "tween kill");
     }
+
+    /// <summary>Right after the tween was killed without completing.</summary>
+    private protected virtual void OnKilled() { }
+
+    /// <summary>Right after the tween reached its end for good, before its completion callbacks.</summary>
+    private protected virtual void OnFinished() { }
 
     /// <summary>Jumps to the end value and completes (endless loops end on their end value).</summary>
     public void Complete() => Kill(complete: true);
@@ -167,8 +204,58 @@ public abstract class Tween
         {
             local = 1f - local;
         }
-        Apply(Easing.Evaluate(Ease, local));
+        Apply(EaseOf(local));
         Invoke(_onUpdate, "tween update");
+    }
+
+    private float EaseOf(float t) => _curve?.Evaluate(t) ?? Easing.Evaluate(Ease, t);
+
+    /// <summary>
+    /// Sets the tween to where it is <paramref name="time"/> seconds after it was started (its delay
+    /// included), as a sequence plays it: forwards or backwards, completing each time it reaches its end.
+    /// </summary>
+    internal void Seek(double time)
+    {
+        if (!IsActive || time < Delay)
+        {
+            _seekEnded = false;
+            return;
+        }
+        EnsureStarted();
+        double active = time - Delay;
+        bool atEnd = Duration <= 0f || (Loops >= 0 && active >= (double)Duration * Loops);
+        if (atEnd)
+        {
+            if (!_seekEnded)
+            {
+                _seekEnded = true;
+                bool endsAtStart = LoopType == LoopType.Yoyo && Loops > 0 && Loops % 2 == 0;
+                Apply(endsAtStart ? 0f : 1f);
+                Invoke(_onUpdate, "tween update");
+                Invoke(_onComplete, "tween complete");
+            }
+            return;
+        }
+        _seekEnded = false;
+        long loop = (long)(active / Duration);
+        float local = (float)((active - loop * (double)Duration) / Duration);
+        if (LoopType == LoopType.Yoyo && (loop & 1) == 1)
+        {
+            local = 1f - local;
+        }
+        Apply(EaseOf(local));
+        Invoke(_onUpdate, "tween update");
+    }
+
+    /// <summary>Ends a tween played by a sequence: its kill callbacks run, and it plays no more.</summary>
+    internal void EndInSequence()
+    {
+        if (IsActive)
+        {
+            IsActive = false;
+            IsComplete = _seekEnded;
+            Invoke(_onKill, "tween kill");
+        }
     }
 
     private void EnsureStarted()
@@ -189,6 +276,7 @@ public abstract class Tween
         Apply(endsAtStart ? 0f : 1f);
         IsActive = false;
         IsComplete = true;
+        OnFinished();
         Invoke(_onUpdate, "tween update");
         Invoke(_onComplete, "tween complete");
         Invoke(_onKill, "tween kill");

@@ -26,7 +26,7 @@ public sealed class TweenEngine
         for (int i = 0; i < _tweens.Count; i++)
         {
             Tween tween = _tweens[i];
-            if (tween.IsActive && Equals(tween.Target, target))
+            if (tween.IsActive && tween.Parent == null && Equals(tween.Target, target))
             {
                 tween.Kill(complete);
                 killed++;
@@ -62,7 +62,7 @@ public sealed class TweenEngine
             Tween tween = _tweens[i];
             if (tween.IsActive && tween.Owner == node)
             {
-                tween.Kill();
+                tween.Kill(complete: tween.WhenOwnerGone == OwnerGone.Complete);
             }
         }
     }
@@ -75,8 +75,11 @@ public sealed class TweenEngine
         int count = _tweens.Count;
         for (int i = 0; i < count; i++)
         {
-            _tweens[i].Advance(real, game);
+            if (_tweens[i].Parent == null)
+            {
+                _tweens[i].Advance(real, game);
+            }
         }
-        _tweens.RemoveAll(static t => !t.IsActive);
+        _tweens.RemoveAll(static t => !t.IsActive || t.Parent != null);
     }
 }

@@ -41,6 +41,9 @@ public static class Tweens
         return tween;
     }
 
+    /// <summary>An empty sequence to fill with Append, Join, Insert and callbacks; it starts on the next tween pass.</summary>
+    public static Sequence Sequence() => Engine.Add(new Sequence());
+
     /// <summary>Kills every tween with this target; with <paramref name="complete"/> they jump to their end first.</summary>
     public static int Kill(object target, bool complete = false) => Engine.Kill(target, complete);
 

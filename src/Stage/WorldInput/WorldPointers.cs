@@ -266,6 +266,10 @@ public sealed class WorldPointers : EngineSystem
                 {
                     continue;
                 }
+                if (target.Drawable?.Clip is { IsActiveAndEnabled: true } clip && !clip.Contains(point))
+                {
+                    continue; // the part of the object that a clip group hides takes no presses
+                }
                 best = target;
                 camera = cam;
                 world = point;

@@ -5,31 +5,8 @@ namespace Stage.Tests.Art;
 
 public class PaletteTests
 {
-    private static readonly string[] GameFolders =
-    [
-        "tictactoe", "watersort", "blockblast", "ludo", "blockpuzzle", "brickbreak", "carrom",
-        "maze", "airhockey", "crazyarrow", "dotconnect", "stacksix", "snooker", "hexapuzzle",
-    ];
-
     private static float Distance(Rgba a, Rgba b) =>
         MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B)) * 255f;
-
-    [Fact]
-    public void Every_game_has_an_accent_that_stands_apart_and_out_from_the_background()
-    {
-        Assert.Equal(GameFolders.OrderBy(g => g), Palette.GameAccents.Keys.OrderBy(g => g));
-        foreach (string a in GameFolders)
-        {
-            Rgba accent = Palette.AccentOf(a);
-            Assert.True(Palette.Contrast(accent, Palette.Background) >= 3f, $"{a} is too dark on the background");
-            foreach (string b in GameFolders.Where(b => string.CompareOrdinal(a, b) < 0))
-            {
-                Assert.True(Distance(accent, Palette.AccentOf(b)) >= 45f, $"{a} and {b} look alike");
-            }
-        }
-        Assert.Equal(Palette.Primary, Palette.AccentOf("no-such-game"));
-        Assert.Equal(Palette.TicTacToe, Palette.AccentOf("TicTacToe"));
-    }
 
     [Fact]
     public void Text_reads_on_every_surface_and_pieces_stay_apart()
@@ -39,7 +16,6 @@ public class PaletteTests
             Assert.True(Palette.Contrast(Palette.Text, surface) >= 7f);
             Assert.True(Palette.Contrast(Palette.TextMuted, surface) >= 4.5f);
         }
-        Assert.True(Distance(Palette.PlayerX, Palette.PlayerO) >= 150f);
         for (int i = 0; i < Palette.Pieces.Count; i++)
         {
             for (int j = i + 1; j < Palette.Pieces.Count; j++)

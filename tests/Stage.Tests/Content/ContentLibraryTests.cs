@@ -75,3 +75,119 @@ public sealed class ContentLibraryTests : IDisposable
         Assert.Null(library.LoadAsset<object>("nothing"));
     }
 }
+
+public sealed class GameContentTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("rez-games-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private void Write(string relative, string text)
+    {
+        string path = Path.Combine(_root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    private ContentLibrary Library()
+    {
+        Write("blockpuzzle/Levels/World_2/Level_1.json", "puzzle");
+        Write("brickbreak/Levels/World_2/Level_1.json", "bricks");
+        Write("blockblast/LevelsGemPop/3.json", "gems-3");
+        Write("maze/maze_7.txt", "maze-7");
+        Write("carrom/LevelData/lv12.txt", "carrom-12");
+        Write("dotconnect/linkdots/4.json", "dots-4");
+        return new ContentLibrary { ResourceRoot = _root };
+    }
+
+    [Theory]
+    [InlineData("blockpuzzle", "Levels/World_2/Level_1", "puzzle")]
+    [InlineData("brickbreak", "Levels/World_2/Level_1", "bricks")]
+    [InlineData("brickbreak", "World_2/Level_1", "bricks")]
+    [InlineData("blockblast", "LevelsGemPop/3", "gems-3")]
+    [InlineData("maze", "maze_7", "maze-7")]
+    [InlineData("carrom", "LevelData\\lv12", "carrom-12")]
+    [InlineData("carrom", "lv12", "carrom-12")]
+    [InlineData("dotconnect", "linkdots/4", "dots-4")]
+    public void Each_game_reads_its_own_file_by_the_name_it_uses(string game, string name, string expected) =>
+        Assert.Equal(expected, Library().For(game).LoadText(name));
+
+    [Fact]
+    public void A_game_never_reads_another_games_file()
+    {
+        ContentLibrary library = Library();
+        Assert.Null(library.For("maze").LoadText("lv12"));
+        Assert.Null(library.For("maze").LoadText("../carrom/LevelData/lv12"));
+    }
+
+    [Fact]
+    public void A_name_that_matches_several_files_is_refused_and_the_log_names_them()
+    {
+        ContentLibrary library = Library();
+        var warnings = new List<string>();
+        void Watch(string level, string message)
+        {
+            if (level == "warn" && message.Contains("World_2/Level_1"))
+            {
+                lock (warnings)
+                {
+                    warnings.Add(message);
+                }
+            }
+        }
+        Stage.Diagnostics.Log.Written += Watch;
+        try
+        {
+            Assert.Null(library.LoadText("Levels/World_2/Level_1"));
+            Assert.Null(library.LoadText("World_2/Level_1"));
+        }
+        finally
+        {
+            Stage.Diagnostics.Log.Written -= Watch;
+        }
+        Assert.Contains(warnings, w => w.Contains("blockpuzzle/Levels/World_2/Level_1.json") && w.Contains("brickbreak/Levels/World_2/Level_1.json"));
+        // A unique ending still resolves without the folder.
+        Assert.Equal("maze-7", library.LoadText("maze_7"));
+    }
+
+    private sealed class Level
+    {
+        public int Width { get; set; }
+        public float Speed { get; set; }
+        public List<int> Cells { get; set; } = new();
+    }
+
+    [Fact]
+    public void A_json_resource_loads_into_a_value_with_numbers_as_numbers_or_strings()
+    {
+        Write("maze/maze_1.json", """{ "width": "7", "Speed": 2.5, "cells": [1, "2", " 3 ", 4.0] }""");
+        Loaded<Level> loaded = new ContentLibrary { ResourceRoot = _root }.For("maze").LoadJson<Level>("maze_1");
+        Assert.True(loaded.Ok, loaded.Problem);
+        Assert.Equal(7, loaded.Value!.Width);
+        Assert.Equal(2.5f, loaded.Value.Speed);
+        Assert.Equal(new[] { 1, 2, 3, 4 }, loaded.Value.Cells);
+    }
+
+    [Theory]
+    [InlineData("""{ "width": 7, """, "maze_2.json is not valid")]
+    [InlineData("""{ "width": "seven" }""", "\"seven\" is not a number")]
+    [InlineData("""{ "width": 7.5 }""", "7.5 is not a whole number")]
+    [InlineData("null", "maze_2.json holds no value")]
+    public void A_json_resource_that_cannot_be_read_names_the_file_and_the_reason(string text, string expected)
+    {
+        Write("maze/maze_2.json", text);
+        Loaded<Level> loaded = new ContentLibrary { ResourceRoot = _root }.For("maze").LoadJson<Level>("maze_2");
+        Assert.False(loaded.Ok);
+        Assert.Contains(expected, loaded.Problem);
+        Assert.Contains("maze_2.json", loaded.Problem);
+    }
+
+    [Fact]
+    public void A_missing_json_resource_says_where_it_was_looked_for()
+    {
+        Loaded<Level> loaded = Library().For("maze").LoadJson<Level>("maze_99");
+        Assert.False(loaded.Ok);
+        Assert.Contains("'maze_99'", loaded.Problem);
+        Assert.Contains("Resources/maze/", loaded.Problem);
+    }
+}

@@ -1,6 +1,7 @@
 using System.Collections;
 using KorvoBase.Base.DesignPattern;
 using Stage.Core;
+using Stage.Diagnostics;
 
 /// <summary>Loads the configuration tables at start-up.</summary>
 public sealed class ConfigMgr : SingletonComponent<ConfigMgr>
@@ -18,7 +19,16 @@ public sealed class ConfigMgr : SingletonComponent<ConfigMgr>
     /// <summary>Loads the mini-game table, then calls back on a later frame once it is present.</summary>
     public IEnumerator OnGetAllResources(Action? actionCallback)
     {
-        _configMiniGame = Runtime.Content.LoadAsset<ConfigMiniGame>(directory + "/" + ConfigMiniGame.AssetName);
+        try
+        {
+            _configMiniGame = Runtime.Content.LoadAsset<ConfigMiniGame>(directory + "/" + ConfigMiniGame.AssetName);
+        }
+        catch (InvalidDataException exception)
+        {
+            Log.Error($"{exception.Message} The hub opens with no games.");
+        }
+        // Without a table the hub still opens, in its empty state, rather than the start never ending.
+        _configMiniGame ??= new ConfigMiniGame(Runtime.Content);
         yield return Wait.Until(() => _configMiniGame != null);
         actionCallback?.Invoke();
     }

@@ -9,7 +9,19 @@ public sealed class DataAPIController : SingletonComponent<DataAPIController>
     /// <summary>Hour of the day (0–23) to the number of starts in that hour, in the order hours were first seen.</summary>
     public OrderedDictionary<int, int> _timePlay = new();
 
-    private DataBaseModel Model => model ?? throw new InvalidOperationException("The saved record is read before it was loaded.");
+    private DataBaseModel Model
+    {
+        get
+        {
+            if (model == null)
+            {
+                // A game scene started alone, without the boot scene, reads the stored record on first use.
+                Stage.Diagnostics.Log.Info("The saved record is loaded on first use (no start-up ran before).");
+                OnInit(null);
+            }
+            return model!;
+        }
+    }
 
     public bool Sound
     {

@@ -35,12 +35,13 @@ public sealed class AirHockeyMgr : SingletonComponent<AirHockeyMgr>
     private Vector2? _savedGravity;
     private Tween? _zoom;
 
+    protected override void Awake() => GameKit.Of(Node).Subscribe(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
+
     protected override void OnEnable()
     {
         PhysicsWorld physics = Runtime.Physics;
         _savedGravity ??= physics.Gravity;
         physics.Gravity = Vector2.Zero;
-        Observer.Instance?.AddObserver(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
     }
 
     protected override void Start()
@@ -58,7 +59,6 @@ public sealed class AirHockeyMgr : SingletonComponent<AirHockeyMgr>
     protected override void OnDisable()
     {
         OnHide();
-        Observer.Instance?.RemoveObserver(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
         if (_savedGravity is Vector2 gravity)
         {
             Runtime.Physics.Gravity = gravity;

@@ -23,6 +23,7 @@ public static class AirHockeyScene
     {
         var root = new Node("AirHockey");
         root.SetActive(false);
+        root.AddBehaviour<GameKit>().GameName = "Air hockey";
 
         var managers = new Node(nameof(AirHockeyMgr), root);
         AirHockeyMgr game = managers.AddBehaviour<AirHockeyMgr>();

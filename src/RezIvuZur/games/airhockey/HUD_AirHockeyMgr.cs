@@ -1,5 +1,6 @@
 using KorvoBase.Base.DesignPattern;
 using Stage.Core;
+using Stage.Drawing;
 using Stage.Input;
 using Stage.Tweening;
 using Stage.UI;
@@ -44,7 +45,11 @@ public sealed class HUD_AirHockeyMgr : Behaviour
 
     protected override void Awake()
     {
-        AdMgr.Instance.OnBannerView = true;
+        GameKit kit = GameKit.Of(Node);
+        kit.Banner(true);
+        kit.Back.IsPlaying = IsPlaying;
+        kit.Back.Pause = OnClickPause;
+        kit.Back.IsOnStartPanel = () => !IsPlaying();
         _btnPause?.OnClick.Add(OnClickPause);
         _btnAI?.OnClick.Add(OnClickAI);
         _btnDual?.OnClick.Add(OnClickDual);
@@ -58,23 +63,8 @@ public sealed class HUD_AirHockeyMgr : Behaviour
 
     protected override void OnEnable() => OnShow();
 
-    /// <summary>Escape, the back key: during a match it pauses, on the start panel it goes home (a dialog on top answers it first).</summary>
-    protected override void Update()
-    {
-        if (!Runtime.Input.BackPressed || DialogManager.Instance.currentDialog != null)
-        {
-            return;
-        }
-        Runtime.Input.ConsumeKey(Key.Escape);
-        if (_groupPlay is { Interactable: true } play && play.Node.ActiveSelf)
-        {
-            OnClickPause();
-        }
-        else
-        {
-            OnClickBackMenu();
-        }
-    }
+    /// <summary>A match is on screen: the back key pauses it; otherwise it goes home.</summary>
+    private bool IsPlaying() => _groupPlay is { Interactable: true } play && play.Node.ActiveSelf;
 
     protected override void OnDisable()
     {
@@ -114,7 +104,7 @@ public sealed class HUD_AirHockeyMgr : Behaviour
             _dropDifficulty.SetValueWithoutNotify((int)GameSettingMgr._Difficulty);
             _dropDifficulty.Node.SetActive(true);
         }
-        SoundMgr.Instance.OnPlayClickSound();
+        GameKit.Of(Node).Click();
         GameSettingMgr._IsWithAI = true;
         SetSideLabels(LabelAi, LabelPlayer);
         OnChangeCanvasShowing(true);
@@ -124,7 +114,7 @@ public sealed class HUD_AirHockeyMgr : Behaviour
     public void OnClickDual()
     {
         _dropDifficulty?.Node.SetActive(false);
-        SoundMgr.Instance.OnPlayClickSound();
+        GameKit.Of(Node).Click();
         OnChangeCanvasShowing(true);
         GameSettingMgr._IsWithAI = false;
         SetSideLabels(LabelPlayer2, LabelPlayer1);
@@ -134,18 +124,20 @@ public sealed class HUD_AirHockeyMgr : Behaviour
     /// <summary>Back to the start panel; the table is put away and the score kept.</summary>
     public void OnClickBack()
     {
-        SoundMgr.Instance.OnPlayClickSound();
+        GameKit.Of(Node).Click();
         OnChangeCanvasShowing(false);
         OnShow();
         AirHockeyMgr.Instance.OnHide();
     }
 
-    public void OnClickBackMenu() => Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu, null);
+    public void OnClickBackMenu() => GameKit.Of(Node).GoHome();
 
+    /// <summary>The pause dialog; the table stops until it is closed (its buttons set the time going again).</summary>
     public void OnClickPause()
     {
-        SoundMgr.Instance.OnPlayClickSound();
-        AirHockeyDialogs.ShowPause(Runtime);
+        GameKit kit = GameKit.Of(Node);
+        kit.Click();
+        kit.ShowPause(stopTime: true);
     }
 
     /// <summary>The list sets the computer's speed at once: item 0 easy, 1 medium, any other hard.</summary>

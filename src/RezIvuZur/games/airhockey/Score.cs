@@ -1,5 +1,6 @@
 using KorvoBase.Base.DesignPattern;
 using Stage.Core;
+using Stage.Drawing;
 using Stage.Tweening;
 
 namespace GameAdd_AirHockey;
@@ -20,11 +21,11 @@ public sealed class Score : Behaviour
     /// <summary>Raised when a side has reached five goals, with what the end dialog shows.</summary>
     public event Action<MatchEnd>? MatchEnded;
 
-    protected override void Awake() => ShowScores();
-
-    protected override void OnEnable() => Observer.Instance?.AddObserver(GameEventsConfig.OnPlayNextLevelMiniGame, ResetScores);
-
-    protected override void OnDisable() => Observer.Instance?.RemoveObserver(GameEventsConfig.OnPlayNextLevelMiniGame, ResetScores);
+    protected override void Awake()
+    {
+        ShowScores();
+        GameKit.Of(Node).Subscribe(GameEventsConfig.OnPlayNextLevelMiniGame, ResetScores);
+    }
 
     public void Increment(ScoreEnum which)
     {
@@ -43,7 +44,8 @@ public sealed class Score : Behaviour
         AirHockeyMgr.Instance._IsPause = true;
         MatchEnd end = MatchEnd.For(which, GameSettingMgr._IsWithAI);
         MatchEnded?.Invoke(end);
-        AirHockeyDialogs.ShowEnd(end);
+        // A win leads on (Next), a loss too (its Replay posts "nextlevel").
+        GameKit.Of(Node).ShowEnd(end.IsWin ? DialogEndState.WinNext : DialogEndState.LoseNext, end.Text);
     }
 
     /// <summary>A new match where the table stands: both scores 0 and the computer free to play again.</summary>

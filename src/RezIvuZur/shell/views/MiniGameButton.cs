@@ -45,7 +45,7 @@ public sealed class MiniGameButton : Behaviour
             }
             if (_imgBadge != null)
             {
-                Rgba accent = Palette.AccentOf(value.Replace(" ", "", StringComparison.Ordinal));
+                Rgba accent = GameColors.AccentOf(value.Replace(" ", "", StringComparison.Ordinal));
                 _imgBadge.Color = accent;
                 if (_imgIcon != null)
                 {

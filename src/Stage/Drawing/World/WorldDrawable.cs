@@ -10,21 +10,40 @@ namespace Stage.Drawing;
 public abstract class WorldDrawable : Behaviour
 {
     private string _sortingLayer = SortingLayers.Default;
+    private SortingLayerOrder? _layers;
+    private int _layerVersion = -1;
+    private int _layerIndex;
 
-    /// <summary>The name of the sorting layer ("Default", "Front", or any other).</summary>
+    /// <summary>The name of the sorting layer ("Default", "Front", or a layer the game declared).</summary>
     public string SortingLayer
     {
         get => _sortingLayer;
         set
         {
             _sortingLayer = value;
-            LayerIndex = SortingLayers.IndexOf(value);
+            _layerVersion = -1;
         }
     }
 
     public int OrderInLayer { get; set; }
 
-    internal int LayerIndex { get; private set; } = SortingLayers.IndexOf(SortingLayers.Default);
+    /// <summary>The layer's place in the runtime's order (looked up again whenever that order changes).</summary>
+    internal int LayerIndex
+    {
+        get
+        {
+            SortingLayerOrder layers = _layers ??= WorldRenderer.Of(Runtime).Layers;
+            if (_layerVersion != layers.Version)
+            {
+                _layerIndex = layers.IndexOf(_sortingLayer);
+                _layerVersion = layers.Version;
+            }
+            return _layerIndex;
+        }
+    }
+
+    /// <summary>The clip group this drawable is drawn through, if any (found when enabled).</summary>
+    internal WorldClip? Clip { get; set; }
 
     internal long Sequence { get; set; }
 
@@ -35,6 +54,7 @@ public abstract class WorldDrawable : Behaviour
 
     protected sealed override void OnEnable()
     {
+        Clip = Node.GetBehaviourInParent<WorldClip>();
         WorldRenderer.Of(Runtime).Add(this);
         OnDrawableEnable();
     }

@@ -22,6 +22,9 @@ public sealed class WorldRenderer : EngineSystem
 
     public IReadOnlyList<Camera2D> Cameras => _cameras;
 
+    /// <summary>The order of the sorting layers; a game declares its own with <see cref="SortingLayerOrder.Declare"/>.</summary>
+    public SortingLayerOrder Layers { get; } = new();
+
     public int DrawableCount => _drawables.Count;
 
     public Camera2D? MainCamera
@@ -96,11 +99,25 @@ public sealed class WorldRenderer : EngineSystem
         {
             painter.FillRect(viewport, camera.Background);
         }
+        WorldClip? clipping = null;
         foreach (WorldDrawable drawable in _sorted)
         {
             if (!drawable.IsActiveAndEnabled || !camera.Sees(drawable.Node))
             {
                 continue;
+            }
+            WorldClip? wanted = drawable.Clip is { IsActiveAndEnabled: true } c ? c : null;
+            if (!ReferenceEquals(wanted, clipping))
+            {
+                if (clipping != null)
+                {
+                    painter.PopClip();
+                }
+                if (wanted != null)
+                {
+                    painter.PushClip(wanted.ScreenRect(camera));
+                }
+                clipping = wanted;
             }
             try
             {
@@ -110,6 +127,10 @@ public sealed class WorldRenderer : EngineSystem
             {
                 Diagnostics.Log.Exception(exception, $"{drawable.GetType().Name}.Draw on '{drawable.Node.Name}'");
             }
+        }
+        if (clipping != null)
+        {
+            painter.PopClip();
         }
         if (clip)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GameAdd_AirHockey;
 using KorvoBase.Base.DesignPattern;
+using Stage.Drawing;
 using static RezIvuZur.Tests.Games.AirHockey.AirHockeyFixture;
 
 namespace RezIvuZur.Tests.Games.AirHockey;

@@ -267,7 +267,7 @@ public class WaterSortSceneTests
         }
         Assert.Equal(State.Over, manager.CurrentState);
 
-        app.Seconds(WaterSortShell.BareNextLevelDelay + 0.5);
+        app.Seconds(GameKit.AloneEndDelay + 0.5);
 
         Assert.NotSame(manager, LevelManager.Instance);
         Assert.Equal(" LEVEL\n 2", LevelManager.Instance!.playPanel!._lvlTxt!.Content);

@@ -55,6 +55,21 @@ public class HubTests
         Assert.Equal("StartView", app.Session.Facts.View);
     }
 
+    [Theory]
+    [InlineData("{\"games\": [1, 2, 3]}\n")]
+    [InlineData("id\tinter\ttitle\n1\tfalse\tTic Tac Toe\textra\tcells\tbeyond\tthe\tcolumns\tof\tthe\ttable\n")]
+    [InlineData("id\tinter\ttitle\tnamescene\timage\t_prefab\tisFlexibleScale\tanchor\tscale\nnot-a-number\tfalse\tX\t\tnull\tnull\tfalse\t{}\t{}\n")]
+    public void A_damaged_table_logs_its_file_and_the_hub_opens_empty(string table)
+    {
+        using TestApp app = Boot(table);
+        StartView hub = ToHub(app);
+
+        Assert.Empty(hub.Buttons);
+        Assert.True(hub._emptyState!.ActiveInHierarchy);
+        string log = File.ReadAllText(Path.Combine(app.Session.DataFolder, "log.txt"));
+        Assert.Contains("[error] The mini-game table " + Path.Combine(app.Session.DataFolder, "games.tsv"), log);
+    }
+
     [Fact]
     public void The_shipped_table_lists_the_games_that_have_joined_the_hub()
     {

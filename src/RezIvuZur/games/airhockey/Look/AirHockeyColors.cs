@@ -8,20 +8,20 @@ public static class AirHockeyColors
 {
     public static readonly Rgba Red = Palette.Pieces[0];
     public static readonly Rgba Blue = Palette.Pieces[5];
-    public static readonly Rgba Accent = Palette.AirHockey;
+    public static readonly Rgba Accent = GameColors.AirHockey;
 
     /// <summary>The playing surface: a deep blue lit faintly by the accent.</summary>
-    public static readonly Rgba Surface = Rgba.Lerp(Palette.BackgroundDeep, Palette.AirHockey, 0.16f);
+    public static readonly Rgba Surface = Rgba.Lerp(Palette.BackgroundDeep, GameColors.AirHockey, 0.16f);
 
     /// <summary>The frame around the surface.</summary>
-    public static readonly Rgba Rim = Rgba.Lerp(Palette.Card, Palette.AirHockey, 0.18f);
+    public static readonly Rgba Rim = Rgba.Lerp(Palette.Card, GameColors.AirHockey, 0.18f);
 
-    public static readonly Rgba RimEdge = Rgba.Lerp(Palette.CardRaised, Palette.AirHockey, 0.45f);
+    public static readonly Rgba RimEdge = Rgba.Lerp(Palette.CardRaised, GameColors.AirHockey, 0.45f);
 
     /// <summary>The slot behind a goal line.</summary>
     public static readonly Rgba Slot = Palette.BackgroundDeep;
 
-    public static readonly Rgba Lines = Palette.AirHockey.WithAlpha(0.55f);
+    public static readonly Rgba Lines = GameColors.AirHockey.WithAlpha(0.55f);
 
     public static readonly Rgba PuckBody = Rgba.Hex("#E9EDF8");
 

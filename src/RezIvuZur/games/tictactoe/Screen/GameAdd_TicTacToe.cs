@@ -36,9 +36,9 @@ public sealed class GameAdd_TicTacToe : MonoSingleton<GameAdd_TicTacToe>, ITurnO
 
     protected override void OnEnable()
     {
-        if (Screen.Height / (float)Math.Max(1, Screen.Width) > 1.7f && AdMgr.Exists)
+        if (Screen.Height / (float)Math.Max(1, Screen.Width) > 1.7f)
         {
-            AdMgr.Instance.OnBannerView = true;
+            GameKit.Of(Node).Banner(true);
         }
     }
 

@@ -21,7 +21,7 @@ public sealed partial class GameAdd_TicTacToeUI
     {
         OnStopCountTime();
         _dropDifficulty?.Node.SetActive(mode == TypePlay.AI && !campaign);
-        Dialogs.ClickSound();
+        Kit.Click();
         Action start = () =>
         {
             if (campaign)
@@ -41,7 +41,7 @@ public sealed partial class GameAdd_TicTacToeUI
         };
         if (GameSettingMgr._IsShowInterAll)
         {
-            Dialogs.Interstitial(start);
+            Kit.Interstitial(start);
         }
         else
         {
@@ -103,7 +103,7 @@ public sealed partial class GameAdd_TicTacToeUI
             _scrollTypeBoard.OnChangeTypeNumber((int)level.Board, null);
             if (level.IsTimed)
             {
-                Dialogs.Toast(GameTexts.TimedLevel, 3f, false);
+                Kit.Toast(GameTexts.TimedLevel, 3f, false);
             }
         }
         TypeBoard kind = _scrollTypeBoard?._boardGameType ?? level?.Board ?? TypeBoard.Line_3;
@@ -160,7 +160,7 @@ public sealed partial class GameAdd_TicTacToeUI
     /// <summary>Back to the chooser: the game in progress stops and the board empties once the play area has shrunk.</summary>
     public void OnClickBack()
     {
-        Dialogs.ClickSound();
+        Kit.Click();
         _gameSerial++;
         if (GameAdd_TicTacToe.Instance is { } game)
         {
@@ -192,17 +192,17 @@ public sealed partial class GameAdd_TicTacToeUI
     }
 
     /// <summary>Home: back to the hub.</summary>
-    public void OnClickBackMenu() => Dialogs.GoHome();
+    public void OnClickBackMenu() => Kit.GoHome();
 
     /// <summary>The pause dialog over the game; the board takes taps again once it has closed.</summary>
     public void OnClickSetting()
     {
-        Dialogs.ClickSound();
+        Kit.Click();
         if (_canvasPlay != null)
         {
             _canvasPlay.Interactable = false;
         }
-        Dialogs.ShowPause(() =>
+        Kit.ShowPause(() =>
         {
             if (_canvasPlay != null && IsPlayShown)
             {
@@ -218,6 +218,8 @@ public sealed partial class GameAdd_TicTacToeUI
         {
             _canvasPlay.Interactable = false;
         }
+        // A difficulty list left open would stand over the end dialog.
+        _dropDifficulty?.Hide();
         OnStopCountTime();
         DialogEndState result;
         if (draw)
@@ -243,7 +245,7 @@ public sealed partial class GameAdd_TicTacToeUI
             ShowStatus(GameTexts.Draw);
             ShowWinnerBadge("");
         }
-        Dialogs.ShowEnd(result, text.Length == 0 ? GameTexts.Draw : text);
+        Kit.ShowEnd(result, text.Length == 0 ? GameTexts.Draw : text);
     }
 
     /// <summary>"levelreplay": the same mode (or campaign level) again.</summary>
@@ -280,9 +282,9 @@ public sealed partial class GameAdd_TicTacToeUI
                 StartCampaign(_numberCampaignPlay);
             }
         };
-        if (Dialogs.TopDialogName == GameDialogs.EndDialogName)
+        if (Kit.TopDialogName == nameof(DialogIndex.DialogEnd))
         {
-            Dialogs.HideEnd(restart);
+            Kit.HideEnd(restart);
         }
         else
         {
@@ -293,14 +295,14 @@ public sealed partial class GameAdd_TicTacToeUI
     /// <summary>The size chooser's left arrow: one size smaller.</summary>
     public void OnClickLeft()
     {
-        Dialogs.ClickSound();
+        Kit.Click();
         _scrollTypeBoard?.OnChangeType(-1, null);
     }
 
     /// <summary>The size chooser's right arrow: one size bigger.</summary>
     public void OnClickRight()
     {
-        Dialogs.ClickSound();
+        Kit.Click();
         _scrollTypeBoard?.OnChangeType(1, null);
     }
 

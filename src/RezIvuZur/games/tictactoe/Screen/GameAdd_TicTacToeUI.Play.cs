@@ -190,14 +190,14 @@ public sealed partial class GameAdd_TicTacToeUI
 
     public void OnClickUndo()
     {
-        Dialogs.ClickSound();
+        Kit.Click();
         GameAdd_TicTacToe_Input? controller = GameAdd_TicTacToe.Instance?.InputType;
         if (controller == null || !controller.IsCanUndo())
         {
-            Dialogs.Toast(GameTexts.CantUndo, -1f, true);
+            Kit.Toast(GameTexts.CantUndo, -1f, true);
             return;
         }
-        Dialogs.Rewarded(() =>
+        Kit.Rewarded(() =>
         {
             // The game may have moved on while the ad was up.
             if (controller.IsCanUndo())
@@ -206,21 +206,21 @@ public sealed partial class GameAdd_TicTacToeUI
             }
             else
             {
-                Dialogs.Toast(GameTexts.CantUndo, -1f, true);
+                Kit.Toast(GameTexts.CantUndo, -1f, true);
             }
-        }, () => Dialogs.Toast(GameTexts.RewardNotReady, -1f, true));
+        });
     }
 
     public void OnClickHint()
     {
-        Dialogs.ClickSound();
+        Kit.Click();
         GameAdd_TicTacToe_Input? controller = GameAdd_TicTacToe.Instance?.InputType;
         if (controller == null || !controller.IsCanHint())
         {
-            Dialogs.Toast(GameTexts.CantHint, -1f, true);
+            Kit.Toast(GameTexts.CantHint, -1f, true);
             return;
         }
-        Dialogs.Rewarded(() =>
+        Kit.Rewarded(() =>
         {
             if (controller.IsCanHint())
             {
@@ -228,8 +228,8 @@ public sealed partial class GameAdd_TicTacToeUI
             }
             else
             {
-                Dialogs.Toast(GameTexts.CantHint, -1f, true);
+                Kit.Toast(GameTexts.CantHint, -1f, true);
             }
-        }, () => Dialogs.Toast(GameTexts.RewardNotReady, -1f, true));
+        });
     }
 }

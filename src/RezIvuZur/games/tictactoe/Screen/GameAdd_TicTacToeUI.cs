@@ -74,8 +74,8 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
 
     private ScreenBoardInput Pointer => _boardInput ??= new ScreenBoardInput(this);
 
-    /// <summary>The shared dialogs and the toast the screen shows.</summary>
-    public GameDialogs Dialogs => GameDialogs.Shell;
+    /// <summary>Where the game meets the shell: dialogs, toast, ads, sounds and the way home.</summary>
+    public GameKit Kit => GameKit.Of(Node);
 
     /// <summary>The pointer and keyboard on the board, as the turn controllers read them.</summary>
     public IBoardInput BoardInput => Pointer;
@@ -100,6 +100,13 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
             return;
         }
         _initialised = true;
+        GameKit kit = Kit;
+        kit.Subscribe(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
+        kit.Subscribe(GameEventsConfig.OnPlayNextLevelMiniGame, OnNextMiniGame);
+        // The board's back key ends the game in play (back to the chooser); the chooser's goes home.
+        kit.Back.IsModeActive = () => !IsChooserOpen && _canvasPlay is { Interactable: true };
+        kit.Back.EndMode = OnClickBack;
+        kit.Back.IsOnStartPanel = () => IsChooserOpen;
         _btnAI?.OnClick.Add(OnClickAIType);
         _btnPlayer?.OnClick.Add(OnClickPlayerType);
         _btnCampaign?.OnClick.Add(OnClickCampaign);
@@ -123,15 +130,7 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     protected override void OnEnable()
     {
         OnInit();
-        if (AdMgr.Exists)
-        {
-            AdMgr.Instance.OnBannerView = true;
-        }
-        if (Observer.Instance is { } bus)
-        {
-            bus.AddObserver(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
-            bus.AddObserver(GameEventsConfig.OnPlayNextLevelMiniGame, OnNextMiniGame);
-        }
+        Kit.Banner(true);
         ShowChooserAnimated();
         RefreshCampaignCaption();
     }
@@ -139,11 +138,6 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     protected override void OnDisable()
     {
         ResetScreen();
-        if (Observer.Instance is { } bus)
-        {
-            bus.RemoveObserver(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
-            bus.RemoveObserver(GameEventsConfig.OnPlayNextLevelMiniGame, OnNextMiniGame);
-        }
     }
 
     /// <summary>Back to the chooser at once, with nothing on the board.</summary>
@@ -237,21 +231,10 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         {
             OnClickRight();
         }
-        else if (input.BackPressed)
-        {
-            input.ConsumeKey(Key.Escape);
-            OnClickBackMenu();
-        }
     }
 
     private void PlayKeys(InputState input)
     {
-        if (input.BackPressed)
-        {
-            input.ConsumeKey(Key.Escape);
-            OnClickBack();
-            return;
-        }
         int dx = (input.GetKeyDown(Key.Right) ? 1 : 0) - (input.GetKeyDown(Key.Left) ? 1 : 0);
         int dy = (input.GetKeyDown(Key.Up) ? 1 : 0) - (input.GetKeyDown(Key.Down) ? 1 : 0);
         if (dx != 0 || dy != 0)

@@ -21,8 +21,16 @@ public sealed class GameAdd_TicTacToe_DropDown : Dropdown
 
     protected override void ListClosed()
     {
-        int opening = _openings;
-        StartRoutine(ResumeLater(opening));
+        // Closed because the screen went away (the node is being disabled): nothing to wait for, and no
+        // routine can run on it; play resumes at once.
+        if (!Node.ActiveInHierarchy)
+        {
+            SetPausing(false);
+        }
+        else
+        {
+            StartRoutine(ResumeLater(_openings));
+        }
         base.ListClosed();
     }
 

@@ -6,9 +6,9 @@ namespace GameAdd_TicTacToe;
 /// <summary>The tic-tac-toe screen's colours and sizes, taken from the one palette.</summary>
 public static class TicTacToeLook
 {
-    public static readonly Rgba Accent = Palette.TicTacToe;
-    public static readonly Rgba MarkX = Palette.PlayerX;
-    public static readonly Rgba MarkO = Palette.PlayerO;
+    public static readonly Rgba Accent = GameColors.TicTacToe;
+    public static readonly Rgba MarkX = GameColors.PlayerX;
+    public static readonly Rgba MarkO = GameColors.PlayerO;
     public static readonly Rgba Frame = Palette.Surface;
     public static readonly Rgba Tile = Palette.CardRaised;
     public static readonly Rgba Cursor = Palette.Warning;

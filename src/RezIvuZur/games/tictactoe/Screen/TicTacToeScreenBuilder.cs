@@ -26,6 +26,7 @@ public static partial class TicTacToeScreenBuilder
     {
         bool wasActive = root.ActiveSelf;
         root.SetActive(false);
+        root.AddBehaviour<GameKit>().GameName = "Tic-tac-toe";
         Canvas canvas = UiFactory.Canvas("TicTacToe Canvas", sortOrder: 0, match: 1f, parent: root);
         Node screenNode = canvas.Node;
         UiFactory.Image("Background", screenNode, Palette.Background).Rect.Stretch();

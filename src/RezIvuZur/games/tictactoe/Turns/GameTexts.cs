@@ -10,7 +10,7 @@ public static class GameTexts
     public const string Draw = "DRAW";
     public const string CantUndo = "Can't go back now!";
     public const string CantHint = "Can't use hint now!";
-    public const string RewardNotReady = "Reward Video Not Ready! Please try again later.";
+    public const string RewardNotReady = GameKit.RewardNotReady;
     public const string TimedLevel = "5 seconds to each turn";
     public const string Player1 = "Player 1";
     public const string Player2 = "Player 2";

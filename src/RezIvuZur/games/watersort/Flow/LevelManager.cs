@@ -39,8 +39,6 @@ public sealed class LevelManager : Behaviour
     private AudioSource? _audio;
     private LevelPlay? _play;
     private WaterSortProgress? _progress;
-    private Observer.CallBackObsever? _onReplay;
-    private Observer.CallBackObsever? _onNextLevel;
     private float _fittedWidth;
     private (int Width, int Height) _fittedScreen;
 
@@ -57,6 +55,9 @@ public sealed class LevelManager : Behaviour
     public static IReadOnlyList<int> _tutorialStepClick => LevelPlay.TutorialStepClick;
 
     public GameMode GameMode { get; private set; }
+
+    /// <summary>Where the game meets the shell.</summary>
+    public GameKit Kit { get; private set; } = null!;
 
     public Level Level { get; private set; } = Level.Empty();
 
@@ -97,7 +98,7 @@ public sealed class LevelManager : Behaviour
         _play.Won += OverTheGame;
         LoadLevel();
         playPanel?.Prepare(choice.StoredNumber, choice.IsTutorial);
-        WaterSortShell.ShowBanner();
+        Kit.Banner(true);
         if (choice.IsTutorial)
         {
             StartTutorial();
@@ -165,10 +166,10 @@ public sealed class LevelManager : Behaviour
         switch (_play.OnClickUndo().Kind)
         {
             case UndoKind.NothingToUndo:
-                WaterSortShell.Toast(WaterSortTexts.NoMoveYet);
+                Kit.Toast(WaterSortTexts.NoMoveYet);
                 break;
             case UndoKind.NeedsReward:
-                WaterSortShell.RewardVideo(UndoOnePour, () => WaterSortShell.Toast(WaterSortTexts.RewardVideoNotReady));
+                Kit.Rewarded(UndoOnePour);
                 break;
         }
     }
@@ -204,10 +205,12 @@ public sealed class LevelManager : Behaviour
     {
         Runtime.Local<RunState>().Instance = this;
         _audio = Node.AddBehaviour<AudioSource>();
-        _onReplay = OnReplayMiniGame;
-        _onNextLevel = OnNextLevelMiniGame;
-        Observer.Instance?.AddObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
-        Observer.Instance?.AddObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNextLevel);
+        GameKit kit = Node.AddBehaviour<GameKit>();
+        kit.GameName = "Water sort";
+        kit.Subscribe(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
+        kit.Subscribe(GameEventsConfig.OnPlayNextLevelMiniGame, OnNextLevelMiniGame);
+        kit.Back.IsPlaying = () => CurrentState == State.Playing;
+        Kit = kit;
     }
 
     protected override void Start() => OnInit();
@@ -218,11 +221,6 @@ public sealed class LevelManager : Behaviour
         {
             // The window changed its shape: the tubes keep their width of the screen.
             FitCamera();
-        }
-        if (CurrentState == State.Playing && Runtime.Input.BackPressed && !WaterSortShell.IsDialogShown)
-        {
-            Runtime.Input.ConsumeKey(Stage.Input.Key.Escape);
-            WaterSortShell.ShowPause();
         }
         if (CurrentState != State.Playing || !Runtime.Input.PointerDown || _camera == null)
         {
@@ -238,18 +236,6 @@ public sealed class LevelManager : Behaviour
         if (HolderAt(new Vector2(world.X, world.Y)) is { } holder)
         {
             OnClickHolder(holder);
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        if (_onReplay != null)
-        {
-            Observer.Instance?.RemoveObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
-        }
-        if (_onNextLevel != null)
-        {
-            Observer.Instance?.RemoveObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNextLevel);
         }
     }
 

@@ -58,7 +58,7 @@ public sealed class GamePlayPanel : Behaviour
         panel._lvlTxt = UiFactory.Text(LevelTextName, root, string.Format(CultureInfo.InvariantCulture, LevelFormat, 1), 58f, Palette.Text);
         panel._lvlTxt.Rect.Place(Alignment.TopCenter, 0f, -52f, 520f, 170f);
         panel._lvlTxt.LineSpacing = 1.0f;
-        Image accent = UiFactory.Image("LevelAccent", root, Palette.WaterSort, null, 5f);
+        Image accent = UiFactory.Image("LevelAccent", root, GameColors.WaterSort, null, 5f);
         accent.Rect.Place(Alignment.TopCenter, 0f, -236f, 96f, 10f);
         accent.RaycastTarget = false;
 
@@ -67,7 +67,7 @@ public sealed class GamePlayPanel : Behaviour
         PanelLook.VideoBadge(panel._btnUndo, BottomButton);
         panel._btnRestart = PanelLook.IconButton(RestartName, root, Sprites.Of(Icon.Replay), BottomButton, "Restart");
         PanelLook.Slot(panel._btnRestart).Place(Alignment.BottomCenter, 0f, BottomRow, BottomButton, BottomButton);
-        panel._btnSkip = PanelLook.IconButton(SkipName, root, TubeArt.SkipIcon, BottomButton, "Skip", Palette.WaterSort);
+        panel._btnSkip = PanelLook.IconButton(SkipName, root, TubeArt.SkipIcon, BottomButton, "Skip", GameColors.WaterSort);
         PanelLook.Slot(panel._btnSkip).Place(Alignment.BottomCenter, 300f, BottomRow, BottomButton, BottomButton);
         PanelLook.VideoBadge(panel._btnSkip, BottomButton);
 
@@ -102,29 +102,29 @@ public sealed class GamePlayPanel : Behaviour
 
     private void OnClickUndo()
     {
-        WaterSortShell.ClickSound();
+        GameKit.Of(Node).Click();
         LevelManager.Instance?.OnClickUndo();
     }
 
     /// <summary>The same level again, no ad.</summary>
     private void OnClickRestart()
     {
-        WaterSortShell.ClickSound();
+        GameKit.Of(Node).Click();
         LevelManager.Instance?.ReloadLevel();
     }
 
     /// <summary>The next level, after a rewarded video.</summary>
     private void OnClickSkip()
     {
-        WaterSortShell.ClickSound();
-        WaterSortShell.RewardVideo(
-            () => LevelManager.Instance?.SkipLevel(),
-            () => WaterSortShell.Toast(WaterSortTexts.RewardVideoNotReady));
+        GameKit kit = GameKit.Of(Node);
+        kit.Click();
+        kit.Rewarded(() => LevelManager.Instance?.SkipLevel());
     }
 
     private void OnClickMenu()
     {
-        WaterSortShell.ClickSound();
-        WaterSortShell.ShowPause();
+        GameKit kit = GameKit.Of(Node);
+        kit.Click();
+        kit.ShowPause();
     }
 }

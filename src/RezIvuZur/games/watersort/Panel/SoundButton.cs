@@ -24,7 +24,7 @@ public sealed class SoundButton : Behaviour
 
     private void OnClick()
     {
-        WaterSortShell.ClickSound();
+        GameKit.Of(Node).Click();
         WaterSortSound.Toggle();
     }
 

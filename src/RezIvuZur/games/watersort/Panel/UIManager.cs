@@ -34,6 +34,6 @@ public sealed class UIManager : Behaviour
             }
         }
         yield return Wait.Seconds(0.5f);
-        WaterSortShell.ShowWin();
+        GameKit.Of(Node).ShowEnd(DialogEndState.WinNext);
     }
 }

@@ -5,5 +5,5 @@ public static class WaterSortTexts
 {
     public const string NoMoveYet = "No move yet!";
 
-    public const string RewardVideoNotReady = "Reward Video Not Ready! Please try again later.";
+    public const string RewardVideoNotReady = GameKit.RewardNotReady;
 }

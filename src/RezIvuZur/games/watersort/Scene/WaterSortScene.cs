@@ -55,7 +55,7 @@ public sealed class Backdrop : Behaviour
     {
         _glow = new Node("Glow", Node).AddBehaviour<SpriteRenderer>();
         _glow.Sprite = Sprites.Glow;
-        _glow.Color = Palette.WaterSort.WithAlpha(0.16f);
+        _glow.Color = GameColors.WaterSort.WithAlpha(0.16f);
         _glow.SortingLayer = SortingLayers.Background;
         _floor = new Node("Floor", Node).AddBehaviour<SpriteRenderer>();
         _floor.Sprite = Sprites.GradientFade;

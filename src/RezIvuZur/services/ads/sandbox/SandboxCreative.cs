@@ -11,16 +11,16 @@ public sealed record SandboxCreative(string Title, string Line, Rgba Accent, str
 {
     public static readonly IReadOnlyList<SandboxCreative> All =
     [
-        new("Water Sort", "Pour until every tube holds one colour. Calm, clever, no timer.", Palette.WaterSort, "Pour now"),
-        new("Block Blast", "Tap a group, watch it pop and chain the boosters.", Palette.BlockBlast, "Blast away"),
-        new("Ludo", "Roll, race and bring every token home.", Palette.Ludo, "Roll the dice"),
-        new("Block Puzzle", "Fill a row, clear a row. Just one more go?", Palette.BlockPuzzle, "Place a piece"),
-        new("Brick Break", "One swipe, a volley of balls, a wall of numbered bricks.", Palette.BrickBreak, "Take aim"),
-        new("Maze", "Draw your way out before the clock runs down.", Palette.Maze, "Find the way"),
-        new("Air Hockey", "First to five goals. Quick hands win.", Palette.AirHockey, "Face off"),
-        new("Dot Connect", "Link every pair without crossing a line.", Palette.DotConnect, "Connect"),
-        new("Snooker", "Line up the cue and sink them all.", Palette.Snooker, "Break"),
-        new("Hexa Puzzle", "Fit the hexagons and fill the shape.", Palette.HexaPuzzle, "Solve it"),
+        new("Water Sort", "Pour until every tube holds one colour. Calm, clever, no timer.", GameColors.WaterSort, "Pour now"),
+        new("Block Blast", "Tap a group, watch it pop and chain the boosters.", GameColors.BlockBlast, "Blast away"),
+        new("Ludo", "Roll, race and bring every token home.", GameColors.Ludo, "Roll the dice"),
+        new("Block Puzzle", "Fill a row, clear a row. Just one more go?", GameColors.BlockPuzzle, "Place a piece"),
+        new("Brick Break", "One swipe, a volley of balls, a wall of numbered bricks.", GameColors.BrickBreak, "Take aim"),
+        new("Maze", "Draw your way out before the clock runs down.", GameColors.Maze, "Find the way"),
+        new("Air Hockey", "First to five goals. Quick hands win.", GameColors.AirHockey, "Face off"),
+        new("Dot Connect", "Link every pair without crossing a line.", GameColors.DotConnect, "Connect"),
+        new("Snooker", "Line up the cue and sink them all.", GameColors.Snooker, "Break"),
+        new("Hexa Puzzle", "Fit the hexagons and fill the shape.", GameColors.HexaPuzzle, "Solve it"),
     ];
 
     /// <summary>Text on the accent: white where it reads well, the darkest base colour on light accents.</summary>

@@ -21,7 +21,7 @@ public static class StartViewLook
         Image light = UiFactory.Image("Light", root, Palette.Primary.WithAlpha(0.28f), Sprites.Glow);
         light.Rect.Place(Alignment.TopLeft, -420f, 520f, 1500f, 1500f);
         light.RaycastTarget = false;
-        Image light2 = UiFactory.Image("Light 2", root, Palette.PlayerO.WithAlpha(0.12f), Sprites.Glow);
+        Image light2 = UiFactory.Image("Light 2", root, GameColors.PlayerO.WithAlpha(0.12f), Sprites.Glow);
         light2.Rect.Place(Alignment.BottomRight, 500f, -500f, 1400f, 1400f);
         light2.RaycastTarget = false;
 

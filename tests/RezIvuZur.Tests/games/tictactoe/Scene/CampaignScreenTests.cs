@@ -21,7 +21,7 @@ public sealed class CampaignScreenTests
 
         app.Screen.OnEndLevel(GameTexts.YouWin, false);
         Assert.Equal(2, app.Runtime.Settings.GetInt(CampaignProgress.Key));
-        Assert.Equal(GameDialogs.EndDialogName, app.Dialog);
+        Assert.Equal(nameof(DialogIndex.DialogEnd), app.Dialog);
         app.PressWhenShown("_btn_Next");
         Assert.Equal(2, app.Screen._numberCampaignPlay);
         Assert.Equal("LEVEL 2  ·  EASY", app.Screen._txtMode!.Content);

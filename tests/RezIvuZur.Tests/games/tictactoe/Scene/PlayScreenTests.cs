@@ -27,7 +27,7 @@ public sealed class PlayScreenTests
             app.TapCell(x, y);
         }
         Assert.Equal(9, app.Marks);
-        app.Until(() => app.Dialog == GameDialogs.EndDialogName, 1);
+        app.Until(() => app.Dialog == nameof(DialogIndex.DialogEnd), 1);
         Assert.Equal(GameTexts.Draw, app.Screen.StatusShown);
         Assert.False(app.Screen._canvasPlay!.Interactable);
 
@@ -77,7 +77,7 @@ public sealed class PlayScreenTests
         int frames = app.Until(() => app.Screen.LineFillShown >= 1f, 3);
         // D = 0.2 s x (4 + 2) = 1.2 s of filling.
         Assert.InRange(frames / 60.0, 1.15, 1.21);
-        int toDialog = app.Until(() => app.Dialog == GameDialogs.EndDialogName, 2);
+        int toDialog = app.Until(() => app.Dialog == nameof(DialogIndex.DialogEnd), 2);
         Assert.InRange(toDialog / 60.0, 0.45, 0.55);
     }
 
@@ -277,6 +277,29 @@ public sealed class PlayScreenTests
             return;
         }
         Assert.Fail("No seed below 40 let the human open.");
+    }
+
+    [Fact]
+    public void TheDifficultyListClosesWhenTheGameEndsAndWhenTheScreenGoesAway()
+    {
+        using var app = TicTacToeScreenApp.Boot(seed: 3);
+        app.StartMode("BtnAI");
+        app.Press("DropDifficulty");
+        Assert.True(app.Screen._dropDifficulty!.IsOpen);
+
+        app.Screen.OnEndLevel(GameTexts.YouLose, draw: false);
+        app.Frames(2);
+        Assert.False(app.Screen._dropDifficulty.IsOpen);
+
+        app.Screen.OnReplayMiniGame(null);
+        app.Seconds(1);
+        app.Press("DropDifficulty");
+        (GameAdd_TicTacToeUI screen, GameAdd_TicTacToe.GameAdd_TicTacToe game) = (app.Screen, app.Game);
+        Assert.True(game.IsGamePausing);
+        screen.Node.SetActive(false);
+        Assert.False(screen._dropDifficulty!.IsOpen);
+        Assert.False(game.IsGamePausing);
+        Assert.Equal(0, app.Runtime.ExceptionCount);
     }
 
     [Fact]

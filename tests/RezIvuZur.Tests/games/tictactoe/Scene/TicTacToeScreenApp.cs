@@ -46,9 +46,9 @@ internal sealed class TicTacToeScreenApp : IDisposable
 
     public GameAdd_TicTacToeAI? ComputerGame => Game.InputType as GameAdd_TicTacToeAI;
 
-    public string? Toast => Screen.Dialogs.ToastShown;
+    public string? Toast => Screen.Kit.ToastShown;
 
-    public string Dialog => Screen.Dialogs.TopDialogName;
+    public string Dialog => Screen.Kit.TopDialogName;
 
     /// <summary>Waits until the end dialog's button <paramref name="name"/> can be pressed (after the result caption), then presses it and waits until the dialog has gone (its topic is posted then).</summary>
     public void PressWhenShown(string name)

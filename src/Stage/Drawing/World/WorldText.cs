@@ -2,9 +2,9 @@ using System.Numerics;
 using Stage.Core;
 using Stage.Drawing;
 
-namespace GameAdd_AirHockey;
+namespace Stage.Drawing;
 
-/// <summary>A line of text printed on the table, centred on its node, its height in world units (times the node's scale).</summary>
+/// <summary>Text drawn in the world (a score on a table, a number on a tile), centred on its node, its height in world units (times the node's scale).</summary>
 public sealed class WorldText : WorldDrawable
 {
     public string Content { get; set; } = "";
