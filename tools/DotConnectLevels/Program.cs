@@ -62,7 +62,7 @@ foreach (DifficultyRecipe difficulty in DifficultyRecipe.Shipped)
 if (!check && failures == 0 && ArgumentAfter("--script") is string scriptFile)
 {
     string first = File.ReadAllText(Path.Combine(folder, ShippedLevels.FileName(0))).Split('\n')[0];
-    //SCRIPT
+    File.WriteAllText(scriptFile, WinScript.ForEasyLevelOne(LevelFormat.Parse(first)));
     Console.WriteLine($"Wrote {scriptFile}.");
 }
 Console.WriteLine($"Done in {watch.Elapsed.TotalSeconds:F1} s, {failures} problems.");

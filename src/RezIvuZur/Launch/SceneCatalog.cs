@@ -17,6 +17,8 @@ public static class SceneCatalog
         scenes.Register(GameConfig.NameSceneMenu, 1, HubScene.Build);
         scenes.Register(GameAdd_WaterSort.WaterSortScene.Name, GameAdd_WaterSort.WaterSortScene.BuildIndex, GameAdd_WaterSort.WaterSortScene.Build);
         scenes.Register(AirHockeyScene.Name, AirHockeyScene.BuildIndex, AirHockeyScene.Build);
+        scenes.Register(GameAdd_DotConnect.DotConnectScenes.MenuName, GameAdd_DotConnect.DotConnectScenes.MenuBuildIndex, GameAdd_DotConnect.DotConnectScenes.BuildMenu);
+        scenes.Register(GameAdd_DotConnect.DotConnectScenes.GameName, GameAdd_DotConnect.DotConnectScenes.GameBuildIndex, GameAdd_DotConnect.DotConnectScenes.BuildGame);
         scenes.Register(ArtShowcase.SceneName, 900, ArtShowcase.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.BuildIndex, GalleryScene.Build);
         scenes.Register(DrawingShowcase.SceneName, 902, DrawingShowcase.Build);

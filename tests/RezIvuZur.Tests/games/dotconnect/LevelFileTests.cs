@@ -91,9 +91,7 @@ public class LevelFileTests
     [InlineData(4)]
     public void Each_shipped_file_is_fifty_proved_levels_of_its_grid(int difficulty)
     {
-        var content = new ContentLibrary();
-        DotConnectContent.Register(content);
-        string? text = content.LoadText($"linkdots/{difficulty}");
+        string? text = new ContentLibrary().For(Datas.Folder).LoadText(Datas.LevelFile(difficulty));
 
         Assert.NotNull(text);
         FileProof proof = LevelFileCheck.Prove(text, DifficultyRecipe.Shipped[difficulty]);
