@@ -67,20 +67,23 @@ public static class DrawingShowcase
 
         var fountain = new Node("Fountain") { LocalPosition = new Vector3(-2.2f, -5.4f, 0) };
         ParticleSystem particles = fountain.AddBehaviour<ParticleSystem>();
-        particles.Looping = true;
-        particles.RateOverTime = 70f;
-        particles.Direction = 90f;
-        particles.Spread = 40f;
-        particles.SpeedMin = 4f;
-        particles.SpeedMax = 6.5f;
-        particles.Gravity = new Vector2(0, -7f);
-        particles.LifetimeMin = 0.9f;
-        particles.LifetimeMax = 1.3f;
-        particles.SizeMin = 0.14f;
-        particles.SizeMax = 0.28f;
-        particles.EndSizeFactor = 0.3f;
-        particles.StartColor = GameColors.WaterSort;
-        particles.EndColor = Palette.Primary.WithAlpha(0f);
+        particles.Settings = new ParticleSettings
+        {
+            Looping = true,
+            RateOverTime = 70f,
+            Direction = 90f,
+            Spread = 40f,
+            SpeedMin = 4f,
+            SpeedMax = 6.5f,
+            Gravity = new Vector2(0, -7f),
+            LifetimeMin = 0.9f,
+            LifetimeMax = 1.3f,
+            SizeMin = 0.14f,
+            SizeMax = 0.28f,
+            EndSizeFactor = 0.3f,
+            StartColor = GameColors.WaterSort,
+            EndColor = Palette.Primary.WithAlpha(0f),
+        };
         particles.OrderInLayer = 5;
 
         new Node("Painter").AddBehaviour<PainterSamples>();

@@ -38,6 +38,19 @@ public interface IPainter
     /// screen); borders shrink further when the size is too small to hold both.</summary>
     void DrawSprite(Sprite sprite, Vector2 center, Vector2 size, float rotation, Rgba tint, float borderScale = 1f);
 
+    /// <summary>
+    /// Draws the part of a sprite (placed as <see cref="DrawSprite"/> places it, borders stretched) that lies
+    /// within <paramref name="radius"/> pixels of its centre: a circle wipe. Painters that cannot cut the
+    /// sprite draw all of it while the circle covers any of it.
+    /// </summary>
+    void DrawSpriteInCircle(Sprite sprite, Vector2 center, Vector2 size, float rotation, Rgba tint, float radius)
+    {
+        if (radius > 0f)
+        {
+            DrawSprite(sprite, center, size, rotation, tint);
+        }
+    }
+
     /// <summary>Draws part of a sprite into an unrotated rectangle, as an image fill shows it.</summary>
     void DrawSpriteFilled(Sprite sprite, PixelRect rect, Rgba tint, FillMethod method, float amount, float borderScale = 1f);
 

@@ -54,6 +54,7 @@ public sealed class WindowHost : IHost, IPaintingHost, IAudioHost
     private int _appliedFrameRate = -1;
     private bool _shutDown;
     private (int W, int H) _windowedSize;
+    private (int X, int Y) _windowedPosition;
 
     public WindowHost(WindowHostOptions options)
     {
@@ -70,12 +71,11 @@ public sealed class WindowHost : IHost, IPaintingHost, IAudioHost
             throw new WindowUnavailableException("Could not open a window (is there a display?). Run with --headless to play without one.");
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(270, 480);
-        PlaceWindow();
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        AwaitWindowSize();
+        Raylib.SetWindowMinSize(MinimumSize.W, MinimumSize.H);
         Relayout(force: true);
     }
+
+    private static readonly (int W, int H) MinimumSize = (270, 480);
 
     public bool IsHeadless => false;
 
@@ -98,6 +98,11 @@ public sealed class WindowHost : IHost, IPaintingHost, IAudioHost
     public void Attach(Runtime runtime)
     {
         _runtime = runtime;
+        // The window stays hidden until it stands where the player last left it.
+        PlaceWindow(WindowPlacement.Load(runtime.Settings));
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        AwaitWindowSize();
+        Relayout(force: true);
         string configured = runtime.Settings.GetString(FontLocator.SettingKey);
         _painter = new RaylibPainter(TextLayout.For(string.IsNullOrWhiteSpace(configured) ? null : configured));
         var watch = Stopwatch.StartNew();
@@ -211,6 +216,7 @@ public sealed class WindowHost : IHost, IPaintingHost, IAudioHost
             return;
         }
         _shutDown = true;
+        RememberPlacement();
         if (_options.ScreenshotPath != null)
         {
             WriteScreenshot(_options.ScreenshotPath);
@@ -252,19 +258,42 @@ public sealed class WindowHost : IHost, IPaintingHost, IAudioHost
         }
     }
 
-    private void PlaceWindow()
+    /// <summary>Opens at the remembered place and size (the size given on the command line wins), or centred at the default size.</summary>
+    private void PlaceWindow(WindowPlacement? remembered)
     {
-        int monitor = Raylib.GetCurrentMonitor();
         Vector2 scale = Raylib.GetWindowScaleDPI();
-        int monitorW = (int)(Raylib.GetMonitorWidth(monitor) / MathF.Max(1f, scale.X));
-        int monitorH = (int)(Raylib.GetMonitorHeight(monitor) / MathF.Max(1f, scale.Y));
-        (int w, int h) = _options.Width is int ow && _options.Height is int oh
-            ? (ow, oh)
-            : WindowLayout.DefaultWindowSize(monitorW, monitorH);
-        Raylib.SetWindowSize(w, h);
-        Vector2 origin = Raylib.GetMonitorPosition(monitor);
-        Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (monitorW - w) / 2), (int)origin.Y + Math.Max(0, (monitorH - h) / 2));
-        _windowedSize = (w, h);
+        PixelRect MonitorRect(int m)
+        {
+            Vector2 origin = Raylib.GetMonitorPosition(m);
+            return new PixelRect(origin.X, origin.Y, Raylib.GetMonitorWidth(m) / MathF.Max(1f, scale.X), Raylib.GetMonitorHeight(m) / MathF.Max(1f, scale.Y));
+        }
+        var monitors = new List<PixelRect>();
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            monitors.Add(MonitorRect(m));
+        }
+        PixelRect current = MonitorRect(Raylib.GetCurrentMonitor());
+        (int W, int H)? requested = _options.Width is int ow && _options.Height is int oh ? (ow, oh) : null;
+        WindowPlacement place = WindowPlacement.Choose(remembered, requested,
+            WindowLayout.DefaultWindowSize((int)current.Width, (int)current.Height), MinimumSize, monitors, current);
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        _windowedSize = (place.Width, place.Height);
+        _windowedPosition = (place.X, place.Y);
+    }
+
+    /// <summary>Keeps the window's place and size (the windowed ones, when it is full screen) for the next start.</summary>
+    private void RememberPlacement()
+    {
+        if (_runtime == null || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+        bool fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        Vector2 position = Raylib.GetWindowPosition();
+        (int x, int y) = fullScreen ? _windowedPosition : ((int)position.X, (int)position.Y);
+        (int w, int h) = fullScreen ? _windowedSize : (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        new WindowPlacement(x, y, w, h).Save(_runtime.Settings);
     }
 
     /// <summary>The window system applies a new size a moment later; waits for it (briefly) so the first frame has it.</summary>
@@ -289,12 +318,16 @@ public sealed class WindowHost : IHost, IPaintingHost, IAudioHost
         bool leaving = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (!leaving)
         {
+            Vector2 position = Raylib.GetWindowPosition();
             _windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _windowedPosition = ((int)position.X, (int)position.Y);
         }
         Raylib.ToggleBorderlessWindowed();
         if (leaving)
         {
+            // Back to the window the player had, in its place.
             Raylib.SetWindowSize(_windowedSize.W, _windowedSize.H);
+            Raylib.SetWindowPosition(_windowedPosition.X, _windowedPosition.Y);
         }
     }
 

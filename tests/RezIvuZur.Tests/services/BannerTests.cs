@@ -48,6 +48,32 @@ public class BannerTests
         Assert.Equal(hideBeforeLoad, StripAtBottom(ads));
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(null, false)]
+    [InlineData(AdMgr.BannerAdmob, true)]
+    [InlineData(AdMgr.BannerAdmob, false)]
+    public void A_banner_asked_for_shows_from_either_source_whether_asked_before_or_after_its_network_set_up(string? stored, bool askFirst)
+    {
+        using var ads = new SandboxAds(SandboxFill.Fill, storedBannerSource: stored);
+        if (askFirst)
+        {
+            Assert.Equal("", ads.Ads._typebanner);
+            ads.Ads.OnBannerView = true;
+        }
+        ads.RunUntil(() => ads.Ads._typebanner.Length > 0, 8, "a network set up its banner");
+        if (!askFirst)
+        {
+            ads.Ads.OnBannerView = true;
+        }
+        ads.RunUntil(() => StripAtBottom(ads), 8, "the banner strip came on screen");
+        Assert.Equal(stored ?? AdMgr.BannerMax, ads.Ads._typebanner);
+
+        ads.Ads.OnBannerView = false;
+        ads.Frames(2);
+        Assert.False(StripAtBottom(ads));
+    }
+
     [Fact]
     public void With_the_stored_source_admob_the_mediation_banner_is_never_made_and_the_other_network_loads_one_hidden()
     {

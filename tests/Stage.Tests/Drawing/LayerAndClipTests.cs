@@ -120,3 +120,41 @@ public class LayerAndClipTests
         Assert.Equal(1, downs);
     }
 }
+
+public class CircleWipeTests
+{
+    [Fact]
+    public void A_wiped_sprite_is_drawn_within_a_circle_that_a_tween_shrinks_to_nothing_and_grows_back()
+    {
+        using var f = new DrawingFixture();
+        f.AddCamera(); // 192 pixels a unit
+        var figure = new Node("Figure");
+        SpriteRenderer sprite = figure.AddBehaviour<SpriteRenderer>();
+        sprite.Sprite = Sprites.Circle;
+        sprite.Size = new Vector2(0.6f, 0.8f); // a corner lies 0.5 units from the centre: 96 pixels
+        CircleWipe wipe = figure.AddBehaviour<CircleWipe>();
+        f.Frame();
+        Assert.Equal(96f, f.Painter.Of("wiped").Single().Value, 2);
+
+        wipe.Size = 0f;
+        f.Frame();
+        Assert.Equal(48f, f.Painter.Of("wiped").Single().Value, 2);
+
+        int done = 0;
+        wipe.WipeOut(0.2f).OnComplete(() => done++);
+        f.Frames(30);
+        Assert.Equal(-1f, wipe.Size);
+        Assert.Equal(1, done);
+        Assert.Equal(0f, f.Painter.Of("wiped").Single().Value);
+
+        wipe.WipeIn(0.2f);
+        f.Frames(30);
+        Assert.Equal(96f, f.Painter.Of("wiped").Single().Value, 2);
+
+        // Without the effect the sprite is drawn whole again.
+        wipe.Enabled = false;
+        f.Frame();
+        Assert.Empty(f.Painter.Of("wiped"));
+        Assert.Single(f.Painter.Of("sprite"));
+    }
+}

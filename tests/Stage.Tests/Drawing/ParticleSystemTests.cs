@@ -9,11 +9,15 @@ public class ParticleSystemTests
     private static ParticleSystem Burst(DrawingFixture f, int count, float lifetime)
     {
         ParticleSystem system = new Node("Sparks").AddBehaviour<ParticleSystem>();
-        system.PlayOnAwake = false;
-        system.RateOverTime = 0f;
-        system.Duration = 0.5f;
-        system.LifetimeMin = system.LifetimeMax = lifetime;
-        system.Bursts.Add(new ParticleBurst(0f, count));
+        system.Settings = new ParticleSettings
+        {
+            PlayOnAwake = false,
+            RateOverTime = 0f,
+            Duration = 0.5f,
+            LifetimeMin = lifetime,
+            LifetimeMax = lifetime,
+            Bursts = [new ParticleBurst(0f, count)],
+        };
         return system;
     }
 
@@ -49,9 +53,13 @@ public class ParticleSystemTests
         using var f = new DrawingFixture();
         f.AddCamera();
         ParticleSystem system = new Node("Fountain").AddBehaviour<ParticleSystem>();
-        system.Looping = true;
-        system.RateOverTime = 30f;
-        system.LifetimeMin = system.LifetimeMax = 0.5f;
+        system.Settings = new ParticleSettings
+        {
+            Looping = true,
+            RateOverTime = 30f,
+            LifetimeMin = 0.5f,
+            LifetimeMax = 0.5f,
+        };
         int stopped = 0;
         system.Stopped += _ => stopped++;
 
@@ -73,12 +81,17 @@ public class ParticleSystemTests
         using var f = new DrawingFixture();
         f.AddCamera(5f);
         ParticleSystem system = new Node("Rain").AddBehaviour<ParticleSystem>();
-        system.PlayOnAwake = false;
-        system.Duration = 1f;
-        system.RateOverTime = 30f;
-        system.LifetimeMin = system.LifetimeMax = 10f;
-        system.SpeedMin = system.SpeedMax = 0f;
-        system.Gravity = new Vector2(0, -2f);
+        system.Settings = new ParticleSettings
+        {
+            PlayOnAwake = false,
+            Duration = 1f,
+            RateOverTime = 30f,
+            LifetimeMin = 10f,
+            LifetimeMax = 10f,
+            SpeedMin = 0f,
+            SpeedMax = 0f,
+            Gravity = new Vector2(0, -2f),
+        };
         system.Play();
 
         f.Frames(61);
@@ -95,12 +108,98 @@ public class ParticleSystemTests
         using var f = new DrawingFixture();
         f.AddCamera();
         ParticleSystem system = Burst(f, 3, lifetime: 0.2f);
-        system.StopAction = action;
+        system.Settings = system.Settings with { StopAction = action };
         system.Play();
 
         f.Frames(50);
 
         Assert.Equal(action == ParticleStopAction.Destroy, system.Node.IsDestroyed);
         Assert.False(system.Node.ActiveInHierarchy);
+    }
+}
+
+public class ParticleShapeAndCanvasTests
+{
+    [Theory]
+    [InlineData(EmitterShapeKind.Point)]
+    [InlineData(EmitterShapeKind.Circle)]
+    [InlineData(EmitterShapeKind.Box)]
+    [InlineData(EmitterShapeKind.Line)]
+    public void Particles_start_within_the_emitter_shape_turned_with_the_node(EmitterShapeKind kind)
+    {
+        using var f = new DrawingFixture();
+        f.AddCamera(); // 192 pixels a unit, world origin at (540, 960)
+        var node = new Node("Emitter") { LocalPosition = new Vector3(1f, 0f, 0f), LocalRotation = 90f };
+        ParticleSystem system = node.AddBehaviour<ParticleSystem>();
+        EmitterShape shape = kind switch
+        {
+            EmitterShapeKind.Circle => EmitterShape.Circle(1f),
+            EmitterShapeKind.Box => EmitterShape.Box(2f, 0.5f),
+            EmitterShapeKind.Line => EmitterShape.Line(3f),
+            _ => EmitterShape.Point,
+        };
+        system.Settings = new ParticleSettings { PlayOnAwake = false, SpeedMin = 0f, SpeedMax = 0f, Shape = shape, LifetimeMin = 5f, LifetimeMax = 5f };
+        system.Emit(200);
+        f.Frame();
+
+        List<Vector2> starts = f.Painter.Of("sprite").Select(c => (c.A - new Vector2(540 + 192, 960)) / 192f).ToList();
+        Assert.Equal(200, starts.Count);
+        foreach (Vector2 p in starts)
+        {
+            // The node is turned a quarter: the box's and the line's long side runs up the screen.
+            bool inside = kind switch
+            {
+                EmitterShapeKind.Point => p.Length() < 1e-3f,
+                EmitterShapeKind.Circle => p.Length() <= 1.001f,
+                EmitterShapeKind.Box => MathF.Abs(p.X) <= 0.251f && MathF.Abs(p.Y) <= 1.001f,
+                _ => MathF.Abs(p.X) <= 1e-3f && MathF.Abs(p.Y) <= 1.501f,
+            };
+            Assert.True(inside, $"{kind}: {p}");
+        }
+        if (kind != EmitterShapeKind.Point)
+        {
+            Assert.True(starts.Max(p => p.Y) - starts.Min(p => p.Y) > 1f, "the particles spread over the shape");
+        }
+    }
+
+    [Fact]
+    public void A_system_keeps_its_own_copy_of_the_settings_it_was_given()
+    {
+        using var f = new DrawingFixture();
+        var shared = new ParticleSettings { PlayOnAwake = false, StartColor = Rgba.White };
+        ParticleSystem a = new Node("a").AddBehaviour<ParticleSystem>();
+        ParticleSystem b = new Node("b").AddBehaviour<ParticleSystem>();
+        a.Settings = shared;
+        b.Settings = shared with { SizeMin = 2f };
+        a.Settings.StartColor = Rgba.Black;
+        Assert.Equal(Rgba.White, shared.StartColor);
+        Assert.Equal(Rgba.White, b.Settings.StartColor);
+        Assert.Equal(2f, b.Settings.SizeMin);
+    }
+
+    [Fact]
+    public void Canvas_particles_draw_over_the_ui_drawn_before_them_and_move_with_their_rectangle()
+    {
+        using var ui = new Stage.Tests.UI.UiFixture();
+        Stage.UI.Canvas canvas = ui.Canvas();
+        Stage.UI.Image board = Stage.UI.UiFactory.Image("Board", canvas.Node, Rgba.Black);
+        board.Rect.Place(Stage.UI.Alignment.Center, 0, 0, 600, 600);
+        Stage.UI.UiRect area = Stage.UI.UiFactory.Rect("Sparks", board.Node);
+        var sparks = area.Node.AddBehaviour<Stage.UI.UiParticleSystem>();
+        sparks.Settings = new ParticleSettings { PlayOnAwake = false, SpeedMin = 0f, SpeedMax = 0f, SizeMin = 20f, SizeMax = 20f, LifetimeMin = 1f, LifetimeMax = 1f };
+        ui.Frames();
+        sparks.EmitAt(new Vector2(100f, -50f), 3);
+        ui.Frames();
+
+        static Vector2 Centre(Stage.Tests.UI.RecordingPainter.Call c) => new(c.Rect.X + c.Rect.Width / 2, c.Rect.Y + c.Rect.Height / 2);
+        List<Stage.Tests.UI.RecordingPainter.Call> sparksDrawn = ui.Painter.Calls.Where(c => c.Kind == "sprite" && c.Color == Rgba.White).ToList();
+        Assert.Equal(3, sparksDrawn.Count);
+        Assert.All(sparksDrawn, c => Assert.Equal(new Vector2(640, 910), Centre(c)));
+        Assert.True(ui.Painter.Calls.FindIndex(c => c.Color == Rgba.Black) < ui.Painter.Calls.FindIndex(c => c.Color == Rgba.White));
+        Assert.Null(ui.Ui.RaycastTop(new Vector2(640, 910))?.GetBehaviour<Stage.UI.UiParticleSystem>());
+
+        board.Rect.AnchoredPosition = new Vector2(10f, 0f);
+        ui.Frames();
+        Assert.All(ui.Painter.Calls.Where(c => c.Kind == "sprite" && c.Color == Rgba.White), c => Assert.Equal(new Vector2(650, 910), Centre(c)));
     }
 }

@@ -24,6 +24,9 @@ internal sealed class RecordingPainter(int width, int height) : IPainter
     public void DrawSpriteFilled(Sprite sprite, PixelRect rect, Rgba tint, FillMethod method, float amount, float borderScale = 1f) =>
         Calls.Add(new Call("filled", sprite, new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height), amount, tint, borderScale));
 
+    public void DrawSpriteInCircle(Sprite sprite, Vector2 center, Vector2 size, float rotation, Rgba tint, float radius) =>
+        Calls.Add(new Call("wiped", sprite, center, size, radius, tint));
+
     public void FillRect(PixelRect rect, Rgba color, float cornerRadius = 0f) =>
         Calls.Add(new Call("rect", null, new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height), cornerRadius, color));
 

@@ -133,13 +133,22 @@ public static class AirHockeyScene
     {
         var node = new Node(name, table) { Position = new Vector3(0f, y, 0f) };
         ParticleSystem sparks = node.AddBehaviour<ParticleSystem>();
-        sparks.PlayOnAwake = false;
-        sparks.Looping = false;
-        sparks.RateOverTime = 0f;
-        (sparks.Direction, sparks.Spread, sparks.ShapeRadius) = (direction, 150f, 0.5f);
-        (sparks.SpeedMin, sparks.SpeedMax, sparks.Drag) = (2.5f, 7f, 2.5f);
-        (sparks.LifetimeMin, sparks.LifetimeMax) = (0.45f, 0.9f);
-        (sparks.SizeMin, sparks.SizeMax, sparks.EndSizeFactor) = (0.07f, 0.17f, 0.2f);
+        sparks.Settings = new ParticleSettings
+        {
+            PlayOnAwake = false,
+            RateOverTime = 0f,
+            Direction = direction,
+            Spread = 150f,
+            Shape = EmitterShape.Circle(0.5f),
+            SpeedMin = 2.5f,
+            SpeedMax = 7f,
+            Drag = 2.5f,
+            LifetimeMin = 0.45f,
+            LifetimeMax = 0.9f,
+            SizeMin = 0.07f,
+            SizeMax = 0.17f,
+            EndSizeFactor = 0.2f,
+        };
         sparks.OrderInLayer = 30;
         return sparks;
     }

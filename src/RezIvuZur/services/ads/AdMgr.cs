@@ -34,7 +34,25 @@ public sealed class AdMgr : SingletonComponent<AdMgr>
     /// <summary>The banner source of this run: "max" (the primary back-end) or "admob"; empty until a back-end sets it.</summary>
     public string _typebanner = "";
 
+    /// <summary>What the screens last asked of the banner: shown or hidden. Kept so that a banner asked for before its source has set up shows once it has.</summary>
+    private bool _bannerWanted;
+
     private float Now => (float)Runtime.Time.Time;
+
+    /// <summary>
+    /// A back-end takes the banner for this run: <paramref name="source"/> becomes the source in use,
+    /// <paramref name="setUp"/> makes its banner, and a banner the screens asked for meanwhile is shown.
+    /// </summary>
+    internal void ClaimBanner(string source, Action setUp)
+    {
+        _IsBannerLoaded = true;
+        _typebanner = source;
+        setUp();
+        if (_bannerWanted)
+        {
+            OnBannerView = true;
+        }
+    }
 
     public void OnInit(Action? callBack = null)
     {
@@ -106,8 +124,14 @@ public sealed class AdMgr : SingletonComponent<AdMgr>
     {
         set
         {
+            _bannerWanted = value;
             if (_ad == null)
             {
+                return;
+            }
+            if (_typebanner.Length == 0)
+            {
+                // Neither network has set up its banner yet; ClaimBanner shows it once one has.
                 return;
             }
             if (value)

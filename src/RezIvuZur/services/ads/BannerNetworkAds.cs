@@ -65,9 +65,7 @@ public sealed class BannerNetworkAds : SingletonComponent<BannerNetworkAds>
         AdMgr ads = AdMgr.Instance;
         if (ads._Banner_Type != AdMgr.BannerMax && !ads._IsBannerLoaded)
         {
-            ads._IsBannerLoaded = true;
-            ads._typebanner = AdMgr.BannerAdmob;
-            LoadBannerAd(true);
+            ads.ClaimBanner(AdMgr.BannerAdmob, () => LoadBannerAd(true));
         }
     }
 

@@ -95,9 +95,7 @@ public sealed class MediationAds : IAd
             AdMgr ads = AdMgr.Instance;
             if (ads._Banner_Type == AdMgr.BannerMax && !ads._IsBannerLoaded)
             {
-                ads._IsBannerLoaded = true;
-                ads._typebanner = AdMgr.BannerMax;
-                InitializeBannerAds();
+                ads.ClaimBanner(AdMgr.BannerMax, InitializeBannerAds);
             }
         });
     }

@@ -149,6 +149,57 @@ internal sealed class RaylibPainter : IPainter, ISpriteUploader, IDisposable
         Rlgl.SetTexture(0);
     }
 
+    public void DrawSpriteInCircle(Sprite sprite, Vector2 center, Vector2 size, float rotation, Rgba tint, float radius)
+    {
+        float hw = MathF.Abs(size.X) / 2, hh = MathF.Abs(size.Y) / 2;
+        if (radius <= 0f || hw <= 0f || hh <= 0f)
+        {
+            return;
+        }
+        if (radius * radius >= hw * hw + hh * hh)
+        {
+            DrawSprite(sprite, center, size, rotation, tint, 0f);
+            return;
+        }
+        if (!TryTexture(sprite, out Texture2D texture))
+        {
+            return;
+        }
+        // The circle cut by the sprite's box: points of the circle pulled into the box, as a fan of slices.
+        const int slices = 48;
+        float turn = rotation * MathF.PI / 180f, cos = MathF.Cos(turn), sin = MathF.Sin(turn);
+        float flipU = size.X < 0 ? -1f : 1f, flipV = size.Y < 0 ? -1f : 1f;
+        Color color = ToColor(tint);
+        Rlgl.CheckRenderBatchLimit(slices * 4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(Quads);
+        Vector2 previous = CirclePoint(0, slices, radius, hw, hh);
+        for (int i = 1; i <= slices; i++)
+        {
+            Vector2 next = CirclePoint(i, slices, radius, hw, hh);
+            WipeVertex(center, Vector2.Zero, hw, hh, cos, sin, flipU, flipV, color);
+            WipeVertex(center, previous, hw, hh, cos, sin, flipU, flipV, color);
+            WipeVertex(center, next, hw, hh, cos, sin, flipU, flipV, color);
+            WipeVertex(center, next, hw, hh, cos, sin, flipU, flipV, color);
+            previous = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static Vector2 CirclePoint(int i, int slices, float radius, float hw, float hh)
+    {
+        float a = i * 2f * MathF.PI / slices;
+        return new Vector2(Math.Clamp(MathF.Cos(a) * radius, -hw, hw), Math.Clamp(MathF.Sin(a) * radius, -hh, hh));
+    }
+
+    private void WipeVertex(Vector2 center, Vector2 local, float hw, float hh, float cos, float sin, float flipU, float flipV, Color color)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(0.5f + flipU * local.X / (2 * hw), 0.5f - flipV * local.Y / (2 * hh));
+        Rlgl.Vertex2f(center.X + local.X * cos - local.Y * sin, Height - (center.Y + local.X * sin + local.Y * cos));
+    }
+
     public void DrawSpriteFilled(Sprite sprite, PixelRect rect, Rgba tint, FillMethod method, float amount, float borderScale = 1f)
     {
         amount = Math.Clamp(amount, 0f, 1f);

@@ -24,6 +24,9 @@ public sealed class SpriteRenderer : WorldDrawable
 
     public float PixelsPerUnit { get; set; } = 100f;
 
+    /// <summary>The circle wipe on this node, if one is enabled.</summary>
+    internal CircleWipe? Wipe { get; set; }
+
     /// <summary>The sprite's size in world units, the node's scale included.</summary>
     public Vector2 WorldSize
     {
@@ -59,6 +62,12 @@ public sealed class SpriteRenderer : WorldDrawable
         }
         // Corners stay in proportion to the world: sprite pixels become world units, then screen pixels.
         float borderScale = ppu / PixelsPerUnit * MathF.Min(MathF.Abs(Node.LossyScale.X), MathF.Abs(Node.LossyScale.Y));
+        if (Wipe is { IsActiveAndEnabled: true } wipe)
+        {
+            float corner = 0.5f * MathF.Sqrt(size.X * size.X + size.Y * size.Y);
+            painter.DrawSpriteInCircle(Sprite, center, size, Node.Rotation, Color, wipe.Reach * corner);
+            return;
+        }
         painter.DrawSprite(Sprite, center, size, Node.Rotation, Color, borderScale);
     }
 }

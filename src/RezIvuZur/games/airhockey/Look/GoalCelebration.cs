@@ -42,8 +42,8 @@ public sealed class GoalCelebration : Behaviour
         ParticleSystem? sparks = scorer == ScoreEnum.PlayerScore ? topSparks : bottomSparks;
         if (sparks != null)
         {
-            sparks.StartColor = Stage.Art.Palette.Lighten(color, 0.25f);
-            sparks.EndColor = color.WithAlpha(0f);
+            sparks.Settings.StartColor = Stage.Art.Palette.Lighten(color, 0.25f);
+            sparks.Settings.EndColor = color.WithAlpha(0f);
             sparks.Emit(48);
         }
         if (banner == null)

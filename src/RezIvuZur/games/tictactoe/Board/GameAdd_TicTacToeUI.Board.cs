@@ -32,11 +32,11 @@ public sealed partial class GameAdd_TicTacToeUI
     public UiRect? _targetRect;
     public UiRect? _rectCursor;
     public UiRect? _rct_Hint;
-    public UiSparks? _hintSparks;
+    public UiParticleSystem? _hintSparks;
     public UiRect? _rectBoard;
     public UiRect? _rectLineDraw;
     public Image? _imgLineDraw;
-    public UiSparks? _parLineEnd;
+    public UiParticleSystem? _parLineEnd;
     public UiRect? _rectPar;
     public Rgba color_O = TicTacToeLook.MarkO;
     public Rgba color_X = TicTacToeLook.MarkX;
@@ -81,8 +81,8 @@ public sealed partial class GameAdd_TicTacToeUI
         {
             // Whole-number shares of 15 and 30 by the winning length, six canvas units each.
             int v = (int)kind;
-            _parLineEnd.SizeMin = 6f * (15 / v);
-            _parLineEnd.SizeMax = 6f * (30 / v);
+            _parLineEnd.Settings.SizeMin = 6f * (15 / v);
+            _parLineEnd.Settings.SizeMax = 6f * (30 / v);
         }
     }
 
@@ -291,7 +291,7 @@ public sealed partial class GameAdd_TicTacToeUI
         {
             float angle = Runtime.Random.Range(0f, 360f);
             var at = _rct_Hint.AnchoredPosition + new Vector2(MathF.Cos(angle * MathF.PI / 180f), MathF.Sin(angle * MathF.PI / 180f)) * radius;
-            _hintSparks.Emit(at, 1, angle, 50f);
+            _hintSparks.EmitAt(at, 1, angle, 50f);
             yield return Wait.Seconds(0.06f);
         }
     }
@@ -356,7 +356,7 @@ public sealed partial class GameAdd_TicTacToeUI
             {
                 _rectPar.AnchoredPosition = head;
             }
-            _parLineEnd?.Emit(head, 2);
+            _parLineEnd?.EmitAt(head, 2);
             if (popped < cells.Count && elapsed > line.PopTime(popped, duration))
             {
                 PopWinningMark(cells[popped]);

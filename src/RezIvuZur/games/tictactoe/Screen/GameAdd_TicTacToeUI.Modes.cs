@@ -145,16 +145,7 @@ public sealed partial class GameAdd_TicTacToeUI
         {
             return;
         }
-        CanvasGroup play = _canvasPlay, start = _canvasStart;
-        Tweens.Kill(play);
-        Tweens.Kill(start);
-        play.Node.SetActive(true);
-        play.Interactable = false;
-        start.Interactable = false;
-        play.FadeTo(1f, _timeAnimation).OnComplete(() => play.Interactable = true);
-        start.FadeTo(0f, _timeAnimation).OnComplete(() => start.Node.SetActive(false));
-        play.Node.ScaleTo(1f, _timeAnimation).SetEase(Ease.OutCubic);
-        start.Node.ScaleTo(0f, _timeAnimation).SetEase(Ease.InCubic);
+        PanelFade.CrossFade(_canvasPlay, _canvasStart, _timeAnimation, zoom: true);
     }
 
     /// <summary>Back to the chooser: the game in progress stops and the board empties once the play area has shrunk.</summary>
@@ -173,21 +164,11 @@ public sealed partial class GameAdd_TicTacToeUI
         {
             return;
         }
-        CanvasGroup play = _canvasPlay, start = _canvasStart;
-        Tweens.Kill(play);
-        Tweens.Kill(start);
-        start.Node.SetActive(true);
-        play.Interactable = false;
-        start.Interactable = false;
-        play.FadeTo(0f, _timeAnimation);
-        start.FadeTo(1f, _timeAnimation).OnComplete(() => start.Interactable = true);
-        play.Node.ScaleTo(0f, _timeAnimation).SetEase(Ease.InCubic).OnComplete(() =>
+        PanelFade.CrossFade(_canvasStart, _canvasPlay, _timeAnimation, zoom: true, hidden: () =>
         {
             OnHideAllTick();
             ClearLine();
-            play.Node.SetActive(false);
         });
-        start.Node.ScaleTo(1f, _timeAnimation).SetEase(Ease.OutCubic);
         RefreshCampaignCaption();
     }
 

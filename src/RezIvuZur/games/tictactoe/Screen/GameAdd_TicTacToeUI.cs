@@ -119,13 +119,13 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         _btnSetting?.OnClick.Add(OnClickSetting);
         _btnHint?.OnClick.Add(OnClickHint);
         _btnUndo?.OnClick.Add(OnClickUndo);
-        float half = (_btnAI?.Rect.SizeDelta.X ?? 0f) / 2f;
-        ScreenLeft = -half - 540f;
-        ScreenRight = half + 540f;
+        _modeSlide = new ModeButtonSlide(_timeAnimStart, _btnAI, _btnPlayer, _btnCampaign);
+        (ScreenLeft, ScreenRight) = (_modeSlide.OffLeft, _modeSlide.OffRight);
         _board?.OnInit();
     }
 
     private bool _initialised;
+    private ModeButtonSlide? _modeSlide;
 
     protected override void OnEnable()
     {
@@ -165,6 +165,7 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
             _canvasStart.Node.SetActive(true);
             _canvasStart.Alpha = 1f;
             _canvasStart.Interactable = true;
+            _canvasStart.BlocksRaycasts = true;
             _canvasStart.Node.LocalScale = Vector3.One;
         }
     }
@@ -178,9 +179,7 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         }
         _canvasStart.Alpha = 0f;
         _canvasStart.FadeTo(1f, _timeAnimStart);
-        SlideIn(_btnAI, ScreenRight);
-        SlideIn(_btnPlayer, ScreenLeft);
-        SlideIn(_btnCampaign, ScreenRight);
+        _modeSlide?.In();
         if (_btnStartHome != null)
         {
             UiRect home = _btnStartHome.Rect;
@@ -188,18 +187,6 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
             home.AnchoredPosition = home.AnchoredPosition with { Y = -y };
             home.MoveAnchoredYTo(y, _timeAnimStart).SetEase(Ease.OutCubic);
         }
-    }
-
-    private void SlideIn(Button? button, float fromX)
-    {
-        if (button == null)
-        {
-            return;
-        }
-        UiRect rect = button.Rect;
-        Tweens.Kill(rect);
-        rect.AnchoredPosition = rect.AnchoredPosition with { X = fromX };
-        rect.MoveAnchoredXTo(0f, _timeAnimStart).SetEase(Ease.OutCubic);
     }
 
     protected override void Update()

@@ -14,7 +14,7 @@ public static partial class TicTacToeScreenBuilder
         const float b = TicTacToeLook.BoardSize;
         float frameSide = b + 2f * TicTacToeLook.FrameMargin;
         var centre = new Vector2(0f, -TicTacToeLook.BoardDrop);
-        UiParts.Shadow("BoardShadow", play, centre, new Vector2(frameSide, frameSide));
+        ScreenParts.Shadow("BoardShadow", play, centre, new Vector2(frameSide, frameSide));
         Image frame = UiFactory.Image("BoardFrame", play, TicTacToeLook.Frame, Sprites.Rounded);
         frame.Rect.Place(Alignment.Center, centre, new Vector2(frameSide, frameSide));
         frame.RaycastTarget = false;
@@ -88,11 +88,28 @@ public static partial class TicTacToeScreenBuilder
         return ring.Rect;
     }
 
-    private static UiSparks Sparks(string name, Node parent, Rgba color, float min, float max)
+    /// <summary>Small glowing sparks drawn with the canvas, over the board: they fly out, slow down, shrink and fade.</summary>
+    private static UiParticleSystem Sparks(string name, Node parent, Rgba color, float min, float max)
     {
         UiRect area = UiFactory.Rect(name, parent);
-        UiSparks sparks = area.Node.AddBehaviour<UiSparks>();
-        (sparks.Color, sparks.SizeMin, sparks.SizeMax) = (color, min, max);
+        UiParticleSystem sparks = area.Node.AddBehaviour<UiParticleSystem>();
+        sparks.Color = color;
+        sparks.Settings = new ParticleSettings
+        {
+            PlayOnAwake = false,
+            RateOverTime = 0f,
+            SizeMin = min,
+            SizeMax = max,
+            SpeedMin = 110f,
+            SpeedMax = 290f,
+            Drag = 3.5f,
+            LifetimeMin = 0.32f,
+            LifetimeMax = 0.5f,
+            EndSizeFactor = 0.2f,
+            StartColor = Rgba.White,
+            EndColor = Rgba.White.WithAlpha(0f),
+            Sprite = Sprites.Glow,
+        };
         return sparks;
     }
 

@@ -17,13 +17,11 @@ public static partial class TicTacToeScreenBuilder
         ui._canvasStart = group;
         ui._rectStart = start;
 
-        Button home = UiParts.IconButton("BtnStartHome", start.Node, Icon.Home);
-        home.Rect.Place(Alignment.TopLeft, 40f, -40f, 120f, 120f);
-        ui._btnStartHome = home;
+        ui._btnStartHome = ScreenParts.HeaderButton(start.Node, "BtnStartHome", Icon.Home);
 
         BuildLogo(start.Node);
-        UiParts.Label("Title", start.Node, "TIC TAC TOE", 104f, Palette.Text, Alignment.TopCenter, new Vector2(0f, -345f), new Vector2(1000f, 120f));
-        UiParts.Label("Subtitle", start.Node, "Get your marks in a row", 40f, Palette.TextMuted, Alignment.TopCenter, new Vector2(0f, -465f), new Vector2(1000f, 56f));
+        ScreenParts.Label("Title", start.Node, "TIC TAC TOE", 104f, Palette.Text, Alignment.TopCenter, new Vector2(0f, -345f), new Vector2(1000f, 120f));
+        ScreenParts.Label("Subtitle", start.Node, "Get your marks in a row", 40f, Palette.TextMuted, Alignment.TopCenter, new Vector2(0f, -465f), new Vector2(1000f, 56f));
 
         UiRect typePlay = UiFactory.Rect("TypePlay", start.Node);
         typePlay.StretchWidth(0f, TicTacToeLook.BannerRoom + 490f, 700f);
@@ -31,13 +29,13 @@ public static partial class TicTacToeScreenBuilder
         ui._canvasGroupTypePlay = typePlay.Node.AddBehaviour<CanvasGroup>();
         BuildSizeChooser(typePlay.Node, ui);
 
-        Button ai = UiParts.PillButton("BtnAI", start.Node, "Play vs Computer", TicTacToeLook.Accent, Icon.Play, 680f, 136f);
+        Button ai = ScreenParts.PillButton("BtnAI", start.Node, "Play vs Computer", TicTacToeLook.Accent, Icon.Play, 680f, 136f);
         ai.Rect.Place(Alignment.BottomCenter, 0f, TicTacToeLook.BannerRoom + 330f, 680f, 136f);
         ui._btnAI = ai;
-        Button two = UiParts.PillButton("BtnPlayer", start.Node, "Two Players", Palette.CardRaised, Icon.Plus, 680f, 136f);
+        Button two = ScreenParts.PillButton("BtnPlayer", start.Node, "Two Players", Palette.CardRaised, Icon.Plus, 680f, 136f);
         two.Rect.Place(Alignment.BottomCenter, 0f, TicTacToeLook.BannerRoom + 170f, 680f, 136f);
         ui._btnPlayer = two;
-        Button campaign = UiParts.PillButton("BtnCampaign", start.Node, "Campaign", Palette.Success, Icon.Star, 680f, 136f);
+        Button campaign = ScreenParts.PillButton("BtnCampaign", start.Node, "Campaign", Palette.Success, Icon.Star, 680f, 136f);
         campaign.Rect.Place(Alignment.BottomCenter, 0f, TicTacToeLook.BannerRoom + 10f, 680f, 136f);
         Text label = campaign.Node.Find("Text")!.GetBehaviour<Text>()!;
         label.Rect.Stretch(110f, 44f, 40f, 0f);
@@ -70,7 +68,7 @@ public static partial class TicTacToeScreenBuilder
 
     private static void BuildSizeChooser(Node parent, GameAdd_TicTacToeUI ui)
     {
-        UiParts.Label("Caption", parent, "BOARD SIZE", 32f, Palette.TextMuted, Alignment.TopCenter, new Vector2(0f, 0f), new Vector2(600f, 44f));
+        ScreenParts.Label("Caption", parent, "BOARD SIZE", 32f, Palette.TextMuted, Alignment.TopCenter, new Vector2(0f, 0f), new Vector2(600f, 44f));
 
         var node = new Node("ScrollTypeBoard", parent);
         UiRect rect = node.Rect();
@@ -106,15 +104,15 @@ public static partial class TicTacToeScreenBuilder
         scroll._data = data;
         ui._scrollTypeBoard = scroll;
 
-        Button left = UiParts.IconButton("BtnLeft", parent, Icon.Back, 110f);
+        Button left = ScreenParts.IconButton("BtnLeft", parent, Icon.Back, 110f);
         left.Rect.Place(Alignment.TopLeft, 36f, -255f, 110f, 110f);
-        Button right = UiParts.IconButton("BtnRight", parent, Icon.Back, 110f, turn: 180f);
+        Button right = ScreenParts.IconButton("BtnRight", parent, Icon.Back, 110f, turn: 180f);
         right.Rect.Place(Alignment.TopRight, -36f, -255f, 110f, 110f);
         ui._leftBtn = data._btnLeft = left;
         ui._rightBtn = data._btnRight = right;
 
-        data._txtType = UiParts.Label("Type", parent, "3x3", 68f, Palette.Text, Alignment.BottomCenter, new Vector2(0f, 42f), new Vector2(500f, 80f));
-        data._txtRule = UiParts.Label("Rule", parent, "3 in a row", 34f, TicTacToeLook.Accent, Alignment.BottomCenter, new Vector2(0f, 0f), new Vector2(500f, 44f));
+        data._txtType = ScreenParts.Label("Type", parent, "3x3", 68f, Palette.Text, Alignment.BottomCenter, new Vector2(0f, 42f), new Vector2(500f, 80f));
+        data._txtRule = ScreenParts.Label("Rule", parent, "3 in a row", 34f, TicTacToeLook.Accent, Alignment.BottomCenter, new Vector2(0f, 0f), new Vector2(500f, 44f));
     }
 
     /// <summary>A page of the size chooser: a small board of that size with a winning line drawn in.</summary>

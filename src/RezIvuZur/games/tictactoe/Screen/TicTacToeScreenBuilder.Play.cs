@@ -20,22 +20,16 @@ public static partial class TicTacToeScreenBuilder
         ui._canvasPlay = group;
         ui._rectPlay = play;
 
-        Button back = UiParts.IconButton("BtnBack", play.Node, Icon.Back);
-        back.Rect.Place(Alignment.TopLeft, 40f, -40f, 120f, 120f);
-        ui._btnBack = back;
-        Button home = UiParts.IconButton("BtnHome", play.Node, Icon.Home);
-        home.Rect.Place(Alignment.TopRight, -180f, -40f, 120f, 120f);
-        ui._btnBackMenu = home;
-        Button settings = UiParts.IconButton("BtnSetting", play.Node, Icon.Settings);
-        settings.Rect.Place(Alignment.TopRight, -40f, -40f, 120f, 120f);
-        ui._btnSetting = settings;
-        ui._txtMode = UiParts.Label("Mode", play.Node, "TWO PLAYERS", 38f, TicTacToeLook.Accent, Alignment.TopCenter, new Vector2(0f, -72f), new Vector2(430f, 56f));
+        ui._btnBack = ScreenParts.HeaderButton(play.Node, "BtnBack", Icon.Back);
+        ui._btnBackMenu = ScreenParts.HeaderButton(play.Node, "BtnHome", Icon.Home, right: true, slot: 1);
+        ui._btnSetting = ScreenParts.HeaderButton(play.Node, "BtnSetting", Icon.Settings, right: true);
+        ui._txtMode = ScreenParts.Label("Mode", play.Node, "TWO PLAYERS", 38f, TicTacToeLook.Accent, Alignment.TopCenter, new Vector2(0f, -72f), new Vector2(430f, 56f));
         ui._txtMode.HorizontalOverflow = HorizontalOverflow.Wrap;
         ui._txtMode.BestFit = true;
         ui._txtMode.MinFontSize = 24f;
 
         BuildBadges(play.Node, ui);
-        ui._txtStatus = UiParts.Label("Status", play.Node, "", 52f, Palette.Text, Alignment.TopCenter, new Vector2(0f, -420f), new Vector2(900f, 70f));
+        ui._txtStatus = ScreenParts.Label("Status", play.Node, "", 52f, Palette.Text, Alignment.TopCenter, new Vector2(0f, -420f), new Vector2(900f, 70f));
 
         GameAdd_TicTacToe_DropDown difficulty = BuildDropdown(play.Node);
         difficulty.Rect.Place(Alignment.TopCenter, 0f, -58f, 400f, 84f);
@@ -72,7 +66,7 @@ public static partial class TicTacToeScreenBuilder
         });
         dot.Instantiate(dots.Node);
         ui._transformCircleType = dots;
-        UiParts.Label("InARow", row.Node, "IN A ROW", 24f, Palette.TextMuted, Alignment.Center, new Vector2(0f, -58f), new Vector2(300f, 32f));
+        ScreenParts.Label("InARow", row.Node, "IN A ROW", 24f, Palette.TextMuted, Alignment.Center, new Vector2(0f, -58f), new Vector2(300f, 32f));
     }
 
     private static (CanvasGroup, Image, Text, Text) Badge(Node row, string name, float x)
@@ -121,7 +115,7 @@ public static partial class TicTacToeScreenBuilder
     /// <summary>A button at the bottom whose use costs a rewarded ad, marked with a small "AD" tag.</summary>
     private static Button RewardButton(string name, Node parent, string caption, Icon icon, float x)
     {
-        Button button = UiParts.PillButton(name, parent, caption, Palette.CardRaised, icon, 320f, 124f);
+        Button button = ScreenParts.PillButton(name, parent, caption, Palette.CardRaised, icon, 320f, 124f);
         button.Rect.Place(Alignment.BottomCenter, x, TicTacToeLook.BannerRoom, 320f, 124f);
         Image tag = UiFactory.Image("AdTag", button.Node, Palette.Warning, null, 16f);
         tag.Rect.Place(Alignment.TopRight, -6f, 18f, 64f, 36f);

@@ -348,8 +348,8 @@ public sealed class Holder : Behaviour
         {
             return;
         }
-        _parEffect.StartColor = Stage.Art.Palette.Lighten(colour, 0.6f);
-        _parEffect.EndColor = colour.WithAlpha(0f);
+        _parEffect.Settings.StartColor = Stage.Art.Palette.Lighten(colour, 0.6f);
+        _parEffect.Settings.EndColor = colour.WithAlpha(0f);
         _parEffect.Play();
     }
 

@@ -67,25 +67,28 @@ public static class WaterSortTemplates
 
         var effectNode = new Node("Completed", node) { LocalPosition = new Vector3(0f, TubeArt.GlassHeight / 2, 0f) };
         ParticleSystem effect = effectNode.AddBehaviour<ParticleSystem>();
-        effect.PlayOnAwake = false;
-        effect.Duration = 0.1f;
-        effect.RateOverTime = 0f;
-        effect.Bursts.Add(new ParticleBurst(0f, 26));
-        effect.Direction = 90f;
-        effect.Spread = 150f;
-        effect.SpeedMin = 1.5f;
-        effect.SpeedMax = 3.6f;
-        effect.Gravity = new Vector2(0f, -4f);
-        effect.Drag = 1.2f;
-        effect.LifetimeMin = 0.5f;
-        effect.LifetimeMax = 0.9f;
-        effect.SizeMin = 0.12f;
-        effect.SizeMax = 0.26f;
-        effect.EndSizeFactor = 0.3f;
-        effect.ShapeRadius = 0.3f;
-        effect.Sprite = Sprites.Of(Icon.Star);
-        effect.AngularVelocityMin = -200f;
-        effect.AngularVelocityMax = 200f;
+        effect.Settings = new ParticleSettings
+        {
+            PlayOnAwake = false,
+            Duration = 0.1f,
+            RateOverTime = 0f,
+            Bursts = [new ParticleBurst(0f, 26)],
+            Direction = 90f,
+            Spread = 150f,
+            SpeedMin = 1.5f,
+            SpeedMax = 3.6f,
+            Gravity = new Vector2(0f, -4f),
+            Drag = 1.2f,
+            LifetimeMin = 0.5f,
+            LifetimeMax = 0.9f,
+            SizeMin = 0.12f,
+            SizeMax = 0.26f,
+            EndSizeFactor = 0.3f,
+            Shape = EmitterShape.Circle(0.3f),
+            Sprite = Sprites.Of(Icon.Star),
+            AngularVelocityMin = -200f,
+            AngularVelocityMax = 200f,
+        };
         holder._parEffect = effect;
         holder.SortLayerSprite(effect, EffectOrder);
 
@@ -138,29 +141,32 @@ public static class WaterSortTemplates
         {
             var burst = new Node($"Confetti{i}", node);
             ParticleSystem confetti = burst.AddBehaviour<ParticleSystem>();
-            // Played once the effect stands where it belongs.
-            confetti.PlayOnAwake = false;
-            confetti.Duration = 0.2f;
-            confetti.RateOverTime = 0f;
-            confetti.Bursts.Add(new ParticleBurst(0f, 34));
-            confetti.Direction = 90f;
-            confetti.Spread = 360f;
-            confetti.SpeedMin = 3f;
-            confetti.SpeedMax = 11f;
-            confetti.Gravity = new Vector2(0f, -7f);
-            confetti.Drag = 1.1f;
-            confetti.LifetimeMin = 1.1f;
-            confetti.LifetimeMax = 1.9f;
-            confetti.SizeMin = 0.16f;
-            confetti.SizeMax = 0.32f;
-            confetti.EndSizeFactor = 0.6f;
-            confetti.AngularVelocityMin = -360f;
-            confetti.AngularVelocityMax = 360f;
-            confetti.Sprite = i % 2 == 0 ? Sprites.RoundedSmall : Sprites.Of(Icon.Star);
             Rgba colour = Palette.Pieces[ConfettiColours[i]];
-            confetti.StartColor = colour;
-            confetti.EndColor = colour.WithAlpha(0f);
-            confetti.StopAction = ParticleStopAction.Destroy;
+            // Played once the effect stands where it belongs.
+            confetti.Settings = new ParticleSettings
+            {
+                PlayOnAwake = false,
+                Duration = 0.2f,
+                RateOverTime = 0f,
+                Bursts = [new ParticleBurst(0f, 34)],
+                Direction = 90f,
+                Spread = 360f,
+                SpeedMin = 3f,
+                SpeedMax = 11f,
+                Gravity = new Vector2(0f, -7f),
+                Drag = 1.1f,
+                LifetimeMin = 1.1f,
+                LifetimeMax = 1.9f,
+                SizeMin = 0.16f,
+                SizeMax = 0.32f,
+                EndSizeFactor = 0.6f,
+                AngularVelocityMin = -360f,
+                AngularVelocityMax = 360f,
+                Sprite = i % 2 == 0 ? Sprites.RoundedSmall : Sprites.Of(Icon.Star),
+                StartColor = colour,
+                EndColor = colour.WithAlpha(0f),
+                StopAction = ParticleStopAction.Destroy,
+            };
             confetti.SortingLayer = SortingLayers.Front;
             confetti.OrderInLayer = 60 * Holder.OrderSpan;
         }
