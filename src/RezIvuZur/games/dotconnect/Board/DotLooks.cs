@@ -76,7 +76,7 @@ public sealed class CellLook : BoardPieceLook
     }
 }
 
-/// <summary>Half of a link between two cells: a thick rounded bar from the cell's centre to its edge.</summary>
+/// <summary>A link from a cell to the next cell of its path: a thick rounded bar from this cell's centre to the next one's.</summary>
 public sealed class LinkLook : BoardPieceLook
 {
     public int Colour { get; set; }
@@ -92,9 +92,10 @@ public sealed class LinkLook : BoardPieceLook
         Vector2 towards = new(MathF.Cos(angle), MathF.Sin(angle));
         float width = size * 0.34f;
         Rgba colour = DotColours.Of(Colour);
-        Vector2 end = c + towards * (size * 0.5f + width * 0.5f);
+        Vector2 end = c + towards * size;
         painter.DrawLine(c, end, width, colour);
         painter.FillCircle(c, width / 2f, colour);
+        painter.FillCircle(end, width / 2f, colour);
     }
 }
 
