@@ -46,6 +46,10 @@ public class DotConnectMonkeyTests
             stored = now;
         }
 
+        if (game.TopDialog == nameof(DialogIndex.DialogEnd))
+        {
+            wins++;
+        }
         Assert.Equal(0, game.Runtime.ExceptionCount);
         Assert.True(wins >= 3, $"only {wins} levels won");
         Assert.Equal(wins, game.Stored(DotConnectProgress.LevelKey(difficulty)));

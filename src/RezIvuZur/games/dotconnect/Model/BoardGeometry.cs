@@ -15,7 +15,7 @@ public static class BoardGeometry
     public const float Side = 10f;
 
     /// <summary>Canvas units kept clear above the board (header, level and caption) and below it (buttons, banner).</summary>
-    public const float TopClear = 400f, BottomClear = 430f;
+    public const float TopClear = 400f, BottomClear = 450f;
 
     /// <summary>The panel canvas's reference size and its width/height match.</summary>
     public static readonly Vector2 Reference = new(1080f, 1920f);

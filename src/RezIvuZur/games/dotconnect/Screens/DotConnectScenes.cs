@@ -30,8 +30,8 @@ public static class DotConnectScenes
         var all = new Node("all_game", root);
         var boardNode = new Node(LinkDot.NodeName, all);
         LinkDot board = boardNode.AddBehaviour<LinkDot>();
-        boardNode.AddBehaviour<BoardFit>();
-        MainScript.Build(root, board);
+        MainScript main = MainScript.Build(root, board);
+        boardNode.AddBehaviour<BoardFit>().Canvas = main.Node.GetBehaviourInChildren<Canvas>();
         root.SetActive(true);
     }
 
@@ -53,22 +53,29 @@ public static class DotConnectScenes
 /// <summary>Keeps the board as large as the screen allows between the header and the bottom buttons, as the window changes.</summary>
 public sealed class BoardFit : Behaviour
 {
-    private (int, int) _screen = (-1, -1);
+    private (int, int, float) _fitted = (-1, -1, 0f);
+
+    /// <summary>The panel over the board, whose scale sets how much room its header and buttons take.</summary>
+    public Canvas? Canvas { get; set; }
 
     protected override void Awake() => Fit();
 
     protected override void LateUpdate()
     {
-        if (_screen != (Screen.Width, Screen.Height))
+        if (_fitted != (Screen.Width, Screen.Height, CanvasScale()))
         {
             Fit();
         }
     }
 
+    private float CanvasScale() => Canvas is { ScaleFactor: > 0f } canvas
+        ? canvas.ScaleFactor
+        : Canvas.ComputeScaleFactor(new Vector2(Screen.Width, Screen.Height), BoardGeometry.Reference, BoardGeometry.Match);
+
     private void Fit()
     {
-        _screen = (Screen.Width, Screen.Height);
-        float scale = Canvas.ComputeScaleFactor(new Vector2(Screen.Width, Screen.Height), BoardGeometry.Reference, BoardGeometry.Match);
+        float scale = CanvasScale();
+        _fitted = (Screen.Width, Screen.Height, scale);
         (Vector2 corner, float width) = BoardGeometry.Fit(Screen.Width, Screen.Height, scale);
         Node.Position = new Vector3(corner + new Vector2(width / 2f), 0f);
         float s = width / BoardGeometry.Side;

@@ -27,6 +27,7 @@ public sealed class LevelMenu : Behaviour
     {
         LevelMenu menu = root.AddBehaviour<LevelMenu>();
         Canvas canvas = UiFactory.Canvas("MenuCanvas", sortOrder: 10, match: BoardGeometry.Match, parent: root);
+        canvas.Node.AddBehaviour<CanvasMatch>().TallMatch = BoardGeometry.Match;
         Node ui = canvas.Node;
 
         Button back = ScreenLook.IconButton(BackName, ui, Icon.Back, Alignment.TopLeft, 56f, -70f);
@@ -41,7 +42,7 @@ public sealed class LevelMenu : Behaviour
         accent.RaycastTarget = false;
 
         var column = UiFactory.Rect("Difficulties", ui);
-        column.Place(Alignment.Center, 0f, -40f, 780f, 1000f);
+        column.Place(Alignment.TopCenter, 0f, -460f, 780f, 1000f);
         for (int d = 0; d < GameData.Difficulties; d++)
         {
             (Button button, Text _, Text detail) = ScreenLook.PillButton(DotConnectProgress.Buttons[d], column.Node, DotConnectProgress.Names[d], Colours[d], 780f, 168f);

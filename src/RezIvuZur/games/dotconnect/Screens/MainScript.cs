@@ -142,6 +142,7 @@ public sealed class MainScript : Behaviour
         MainScript main = root.AddBehaviour<MainScript>();
         main.linkDot = board;
         Canvas canvas = UiFactory.Canvas("GameCanvas", sortOrder: 10, match: BoardGeometry.Match, parent: root);
+        canvas.Node.AddBehaviour<CanvasMatch>().TallMatch = BoardGeometry.Match;
         Node ui = canvas.Node;
 
         Button back = ScreenLook.IconButton(BackName, ui, Icon.Back, Alignment.TopLeft, 56f, -70f);
@@ -155,9 +156,9 @@ public sealed class MainScript : Behaviour
         main.lb_difficulty.Rect.Place(Alignment.TopCenter, 0f, -185f, 700f, 60f);
 
         main.lb_links = UiFactory.Text(LinksTextName, ui, "", 40f, Palette.TextMuted);
-        main.lb_links.Rect.Place(Alignment.BottomCenter, 0f, 390f, 700f, 56f);
+        main.lb_links.Rect.Place(Alignment.BottomCenter, 0f, 372f, 700f, 56f);
 
-        Button help = ScreenLook.IconButton(HelpName, ui, Icon.Hint, Alignment.BottomCenter, 0f, 262f, 120f);
+        Button help = ScreenLook.IconButton(HelpName, ui, Icon.Hint, Alignment.BottomCenter, 0f, 250f, 120f);
         TipPanel tips = BuildTipPanel(ui, retry);
         help.OnClick.Add(tips.noHandler);
         main.tipPanel = tips;
