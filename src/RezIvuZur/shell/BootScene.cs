@@ -24,7 +24,7 @@ public static class BootScene
         dialogs._txtFloating = FloatingTextLook.Build(dialogs.Node);
         dialogs._txtFloating.Node.Parent!.AddBehaviour<CanvasMatch>().TallMatch = 0.5f;
         LoadingSceneMgr loader = new Node(nameof(LoadingSceneMgr), root).AddBehaviour<LoadingSceneMgr>();
-        (loader.uiObject, loader.loadingTxt) = LoadingOverlayLook.Build(loader.Node);
+        (loader.uiObject, loader.loadingTxt, loader.loadingBar) = LoadingOverlayLook.Build(loader.Node);
         new Node(nameof(SoundMgr), root).AddBehaviour<SoundMgr>()._audio_ButtonsClick = Stage.Audio.AudioClip.Get("click");
         new Node(nameof(DataAPIController), root).AddBehaviour<DataAPIController>();
         new Node(nameof(ConfigMgr), root).AddBehaviour<ConfigMgr>();

@@ -45,12 +45,17 @@ public class StartUpTests
         LoadingSceneMgr loader = LoadingSceneMgr.Instance;
         Assert.True(ViewMgr.Instance.IsView(ViewIndex.EmptyView));
 
-        float lowestAlpha = 1f;
+        float lowestAlpha = 1f, lastFill = 0f;
         for (int frame = 0; frame < 180; frame++)
         {
             app.Frames(1);
             lowestAlpha = Math.Min(lowestAlpha, loader.loadingTxt!.Alpha);
+            Assert.True(loader.loadingBar!.FillAmount >= lastFill, "the bar never goes back");
+            lastFill = loader.loadingBar.FillAmount;
         }
+        // Three seconds of the four: the bar is about three quarters full.
+        Assert.InRange(lastFill, 0.7f, 0.8f);
+        Assert.True(loader.loadingBar!.Node.ActiveInHierarchy);
         Assert.True(loader.IsOverlayShown);
         Assert.True(loader.loadingTxt!.Node.ActiveInHierarchy);
         UiSystem ui = UiSystem.Of(app.Runtime);
@@ -95,6 +100,8 @@ public class StartUpTests
             }
         }
         Assert.InRange(shownAt, 1.5, 1.55);
+        // The ready ad ended the wait: the bar is full at once, not at the end of the four seconds.
+        Assert.Equal(1f, LoadingSceneMgr.Instance.loadingBar!.FillAmount);
 
         app.Seconds(5);
         Assert.Equal(SceneCatalog.BootScene, app.Runtime.Scenes.ActiveScene.Name);

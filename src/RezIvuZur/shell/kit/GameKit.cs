@@ -98,9 +98,10 @@ public sealed class GameKit : Behaviour
 
     /// <summary>
     /// The pause dialog; <paramref name="onClosed"/> runs each time it has closed. With <paramref name="stopTime"/>
-    /// game time stops until a button of the dialog sets it going again.
+    /// game time stops until a button of the dialog sets it going again; <paramref name="withDifficulty"/> adds
+    /// its difficulty row (Easy, Medium, Hard) for a game against the computer.
     /// </summary>
-    public void ShowPause(Action? onClosed = null, bool stopTime = false)
+    public void ShowPause(Action? onClosed = null, bool stopTime = false, bool withDifficulty = false)
     {
         if (!HasShell)
         {
@@ -111,7 +112,8 @@ public sealed class GameKit : Behaviour
         {
             Runtime.Time.TimeScale = 0f;
         }
-        DialogManager.Instance.ShowDialog(DialogIndex.DialogPause, onClosed == null ? null : new DialogPauseParam { callback = onClosed }, null);
+        DialogPauseParam? param = onClosed == null && !withDifficulty ? null : new DialogPauseParam { callback = onClosed, _IsContainDifficulty = withDifficulty };
+        DialogManager.Instance.ShowDialog(DialogIndex.DialogPause, param, null);
     }
 
     /// <summary>The revive offer: <paramref name="done"/> once revived, <paramref name="cancel"/> when declined or timed out (at once without the shell).</summary>
@@ -181,6 +183,9 @@ public sealed class GameKit : Behaviour
             NotReady();
         }
     }
+
+    /// <summary>True when a rewarded ad could be shown now (never without the shell's ads).</summary>
+    public bool IsRewardReady => AdMgr.Exists && AdMgr.Instance.IsRewardReady;
 
     /// <summary>An interstitial if one is due and ready; <paramref name="then"/> runs after it, or at once.</summary>
     public void Interstitial(Action then)

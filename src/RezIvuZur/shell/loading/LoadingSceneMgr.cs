@@ -13,6 +13,9 @@ public sealed class LoadingSceneMgr : SingletonComponent<LoadingSceneMgr>
     /// <summary>The loading label's fade group; it pulses during the start-up load.</summary>
     public CanvasGroup? loadingTxt;
 
+    /// <summary>The start-up wait's progress bar: its fill shows how much of the wait has passed.</summary>
+    public Image? loadingBar;
+
     /// <summary>Set once the start-up load may go on past its app-open ad, and by every load by index; never cleared.</summary>
     public bool isStart;
 
@@ -50,8 +53,14 @@ public sealed class LoadingSceneMgr : SingletonComponent<LoadingSceneMgr>
         ShowOverlay(true);
         ShowLabel(true);
         _labelPulse = loadingTxt?.FadeTo(0f, timeChange * 4f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetRealTime();
-        double timeNext = Runtime.Time.Time + timeDelay;
-        yield return Wait.Until(() => Runtime.Time.Time > timeNext || AdMgr.Instance.IsAppOpenAdsReady());
+        double timeStart = Runtime.Time.Time, timeNext = timeStart + timeDelay;
+        yield return Wait.Until(() =>
+        {
+            bool done = Runtime.Time.Time > timeNext || AdMgr.Instance.IsAppOpenAdsReady();
+            // A ready app-open ad ends the wait at once, and so the bar fills at once.
+            ShowProgress(done ? 1f : timeDelay <= 0f ? 1f : (float)((Runtime.Time.Time - timeStart) / timeDelay));
+            return done;
+        });
         AdMgr.Instance.ShowAdIfReady(() => isStart = true);
         yield return Wait.Until(() => isStart);
         SceneLoad load = Runtime.Scenes.LoadAsync(nameScene);
@@ -77,8 +86,21 @@ public sealed class LoadingSceneMgr : SingletonComponent<LoadingSceneMgr>
 
     private void ShowOverlay(bool shown) => uiObject?.SetActive(shown);
 
+    private void ShowProgress(float part)
+    {
+        if (loadingBar != null)
+        {
+            loadingBar.FillAmount = Math.Clamp(part, 0f, 1f);
+        }
+    }
+
     private void ShowLabel(bool shown)
     {
+        if (loadingBar?.Node.Parent is { } track)
+        {
+            track.SetActive(shown);
+            ShowProgress(0f);
+        }
         if (loadingTxt == null)
         {
             return;

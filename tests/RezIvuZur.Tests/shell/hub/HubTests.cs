@@ -122,7 +122,10 @@ public class HubTests
     public void A_game_with_its_own_scene_loads_it_and_posts_levelstart_once_it_has_loaded()
     {
         using TestApp app = Boot(Table(4));
-        app.Runtime.Scenes.Register(SceneOf("Ludo"), 20, _ => new Node("LudoBoard"));
+        if (!app.Runtime.Scenes.Has(SceneOf("Ludo")))
+        {
+            app.Runtime.Scenes.Register(SceneOf("Ludo"), 20, _ => new Node("LudoBoard"));
+        }
         StartView hub = ToHub(app);
         var starts = new List<(string Name, string Scene)>();
         Observer.Instance!.AddObserver(GameEventsConfig.OnPlayMiniGame,

@@ -65,6 +65,7 @@ public class GameKitTests
         Assert.Contains("Probe: Nothing to pour", log);
         Assert.Contains("Probe: " + GameKit.RewardNotReady, log);
         Assert.Equal((0, 1), (paid, failed));
+        Assert.False(kit.IsRewardReady);
 
         kit.ShowEnd(DialogEndState.WinNext);
         app.Seconds(GameKit.AloneEndDelay - 0.2);
@@ -120,5 +121,22 @@ public class GameKitTests
             happened.Add("paused");
         }
         Assert.Equal(expected == "nothing" ? [] : [expected], happened);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pause_shows_its_difficulty_row_only_when_asked_and_stops_time_when_asked(bool withDifficulty)
+    {
+        using TestApp app = TestApp.Boot();
+        ToHub(app);
+        GameKit kit = new Node("Probe Game").AddBehaviour<GameKit>();
+
+        kit.ShowPause(stopTime: withDifficulty, withDifficulty: withDifficulty);
+        app.Frames(30);
+
+        var pause = Assert.IsType<DialogPause>(DialogManager.Instance.currentDialog);
+        Assert.Equal(withDifficulty, pause._difficultyRow!.Node.ActiveSelf);
+        Assert.Equal(withDifficulty ? 0f : 1f, app.Runtime.Time.TimeScale);
     }
 }

@@ -1,0 +1,34 @@
+using System.Globalization;
+using BlockPuzzleScript;
+
+// Records the script that plays 8 × 8 to a dead end with the first-fit player, or checks the shipped one.
+//   dotnet run --project tools/BlockPuzzleScript             write tools/BlockPuzzleScript/scripts/dead-end-8x8.txt
+//   dotnet run --project tools/BlockPuzzleScript -- --check  record again and compare with the shipped file
+const int Seed = 19;
+string path = Path.Combine(FindRoot(), "tools", "BlockPuzzleScript", "scripts", "dead-end-8x8.txt");
+bool check = args.Contains("--check");
+
+ScriptRecorder.Recording recording = ScriptRecorder.Record(Seed);
+Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+    "seed {0}: {1} drops, final score {2}, end dialog at {3:0.0} s", Seed, recording.Drops, recording.Score, recording.EndSeconds));
+if (check)
+{
+    bool same = File.Exists(path) && File.ReadAllText(path) == recording.Script;
+    Console.WriteLine(same ? "The shipped script matches a fresh recording." : $"{path} differs from a fresh recording.");
+    return same ? 0 : 1;
+}
+File.WriteAllText(path, recording.Script);
+Console.WriteLine($"Wrote {path}.");
+return 0;
+
+static string FindRoot()
+{
+    for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+    {
+        if (File.Exists(Path.Combine(dir.FullName, "RezIvuZur.slnx")))
+        {
+            return dir.FullName;
+        }
+    }
+    throw new DirectoryNotFoundException("The repository root (RezIvuZur.slnx) was not found above the program.");
+}
