@@ -83,13 +83,23 @@ public sealed class LinkDot : Behaviour
         {
             return;
         }
-        foreach (Node piece in _container.Children.ToArray())
+        // One group per clear, shrinking each of its pieces about its own centre with a single tween.
+        var group = new Node("cleared", _dying);
+        Node[] pieces = [.. _container.Children];
+        var scales = new Vector3[pieces.Length];
+        for (int i = 0; i < pieces.Length; i++)
         {
-            piece.Name = "cleared";
-            piece.SetParent(_dying, keepWorldPosition: true);
-            Tweens.Kill(piece);
-            piece.ScaleTo(0f, 0.2f).SetOwner(piece).OnComplete(piece.Destroy);
+            pieces[i].Name = "cleared";
+            pieces[i].SetParent(group, keepWorldPosition: false);
+            scales[i] = pieces[i].LocalScale;
         }
+        Tweens.Value(1f, 0f, 0.2f, t =>
+        {
+            for (int i = 0; i < pieces.Length; i++)
+            {
+                pieces[i].LocalScale = scales[i] * t;
+            }
+        }).SetOwner(group).OnComplete(group.Destroy);
         _cells.Clear();
         _links.Clear();
         _dots.Clear();
