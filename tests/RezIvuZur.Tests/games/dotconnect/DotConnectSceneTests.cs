@@ -104,6 +104,21 @@ public class DotConnectSceneTests
         Assert.Equal(game.Data.bsize * game.Data.bsize, game.Board.Cells.Count);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_scene_has_its_own_sound_player_which_follows_the_sound_switch(bool soundOn)
+    {
+        using var game = DotConnectGame.OpenBoard("btneasy");
+        GameManager player = GameManager.Find(game.Runtime)!;
+        Assert.Equal(GameManager.NodeName, player.Node.Name);
+        GameSettingMgr._Sound = soundOn;
+
+        game.Drag(game.Data.dotPoses[0].Path.Take(3));
+
+        Assert.Equal(soundOn, player.Played.Any(name => name.StartsWith('d')));
+    }
+
     [Fact]
     public void Escape_closes_the_help_card_then_goes_to_the_menu_then_to_the_hub()
     {
