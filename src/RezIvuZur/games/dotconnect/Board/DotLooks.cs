@@ -18,11 +18,18 @@ public static class DotColours
     }
 
     /// <summary>A rim that sets a dot off both from the board and from its own path: light for dark colours, dark for light ones.</summary>
-    public static Rgba RimOf(int colour)
+    public static Rgba RimOf(int colour) => Lightness(colour) < 0.45f ? Rgba.Hex("#DDE2F5") : Rgba.Hex("#0B0D16");
+
+    /// <summary>
+    /// The tint of a cell on a path: the path's colour, faint; for a colour darker than the board (black) a faint
+    /// light wash instead, so that its path stands out from the board.
+    /// </summary>
+    public static Rgba CellTintOf(int colour) => Lightness(colour) < 0.2f ? Rgba.White.WithAlpha(0.13f) : Of(colour).WithAlpha(0.24f);
+
+    private static float Lightness(int colour)
     {
         Rgba c = Of(colour);
-        float light = 0.3f * c.R + 0.55f * c.G + 0.15f * c.B;
-        return light < 0.45f ? Rgba.Hex("#DDE2F5") : Rgba.Hex("#0B0D16");
+        return 0.3f * c.R + 0.55f * c.G + 0.15f * c.B;
     }
 
     public static readonly Rgba Board = Rgba.Hex("#1B1F31");
@@ -71,7 +78,7 @@ public sealed class CellLook : BoardPieceLook
         painter.FillRect(rect, DotColours.Cell, inner * 0.16f);
         if (Colour > 0)
         {
-            painter.FillRect(rect, DotColours.Of(Colour).WithAlpha(0.24f), inner * 0.16f);
+            painter.FillRect(rect, DotColours.CellTintOf(Colour), inner * 0.16f);
         }
     }
 }
