@@ -14,7 +14,7 @@ public static class BlockPuzzleScene
     /// <summary>The scene's name, as the mini-game table gives it.</summary>
     public const string Name = "BlockPuzzleScene";
 
-    /// <summary>The game's id in the hub's table.</summary>
+    /// <summary>The hub scene is 1; a game with its own scene follows at 1 + its id in the hub's table.</summary>
     public const int BuildIndex = 6;
 
     public static void Build(Scene scene)

@@ -180,6 +180,11 @@ public sealed class striker : Behaviour
         {
             ControlAI();
         }
+        else if (isDrag)
+        {
+            // The power circle keeps growing toward the pull while the finger holds still.
+            ShowAim(new Vector2(targetdir.X, targetdir.Y));
+        }
         else
         {
             Control();
@@ -189,6 +194,7 @@ public sealed class striker : Behaviour
     /// <summary>Brings the striker to its baseline, clear of the coins, and fades it in; then it may be played.</summary>
     public void OnShow()
     {
+        ishide = true;
         movestriker = false;
         isAIMove = false;
         isDrag = false;
@@ -370,7 +376,11 @@ public sealed class striker : Behaviour
             return;
         }
         targetdir = new Vector3(Flat - e.WorldPosition, 0f);
-        Vector2 pull = new(targetdir.X, targetdir.Y);
+        ShowAim(new Vector2(targetdir.X, targetdir.Y));
+    }
+
+    private void ShowAim(Vector2 pull)
+    {
         if (pull.Length() > _NumberMinToAddForce)
         {
             _directionControl?.OnShowLineWithLength(Power.PowerNumber(pull.Length()), pull);

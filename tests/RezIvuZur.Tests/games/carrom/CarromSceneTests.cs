@@ -147,6 +147,52 @@ public class CarromSceneTests
     }
 
     [Fact]
+    public void A_queen_dropped_with_a_coin_waits_with_its_message_and_comes_back_at_rest_when_not_covered()
+    {
+        using var game = new CarromFixture(seed: 4);
+        game.StartGame(isAI: false);
+        game.Until(() => game.HumanMayShoot, 5, "the first turn");
+        Side mover = game.Rules.Mover;
+        string own = mover == Side.Player1 ? BoardLayout.White : BoardLayout.Black;
+        Node queen = game.Pieces(BoardLayout.Red).Single();
+        DropIntoHole(queen, 0);
+        DropIntoHole(game.Pieces(own).First(), 1);
+        game.Frames(3);
+        Assert.False(queen.ActiveSelf);
+
+        game.Pull(new Vector2(0f, game.Mover._startPosY < 0f ? -0.6f : 0.6f));
+        game.UntilSettled();
+        Assert.Equal(QueenPlace.Pending, game.Rules.Queen);
+        Assert.Equal(mover, game.Rules.Mover);
+        game.Seconds(0.5);
+        Assert.True(game.Menu.IsMessageShown);
+        Assert.Equal(CarromRules.RedRecovered, game.Get<Stage.UI.Text>("TxtMessage").Content);
+
+        // The covering shot pockets nothing: the queen is back on the board, still, and the message gone.
+        game.Until(() => game.HumanMayShoot, 5, "the same side again");
+        game.Pull(new Vector2(0f, game.Mover._startPosY < 0f ? -0.6f : 0.6f));
+        game.UntilSettled();
+        game.Seconds(0.5);
+        Assert.Equal(QueenPlace.OnBoard, game.Rules.Queen);
+        Assert.True(queen.ActiveSelf);
+        // At the centre, or the nearest free place when a coin has taken it.
+        Vector2 at = CarromFixture.Flat(queen.Position);
+        Assert.InRange(at.Length(), 0f, 1.5f);
+        Assert.All(game.Board.Children.Where(n => n != queen && n.ActiveSelf && !n.IsDestroyed && n.GetBehaviour<pocket>() != null),
+            n => Assert.True(Vector2.Distance(at, CarromFixture.Flat(n.Position)) >= 2f * BoardLayout.CoinRadius, $"{n.Name} lies on the queen"));
+        Assert.Equal(Vector2.Zero, queen.GetBehaviour<RigidBody>()!.Velocity);
+        Assert.False(game.Menu.IsMessageShown);
+        Assert.NotEqual(mover, game.Rules.Mover);
+    }
+
+    private static void DropIntoHole(Node piece, int hole)
+    {
+        Vector2 at = BoardLayout.Holes[hole];
+        piece.GetBehaviour<RigidBody>()!.Position = at;
+        piece.Position = new Vector3(at, 0f);
+    }
+
+    [Fact]
     public void The_waiting_striker_slides_through_coins_and_is_put_down_clear_of_them_when_the_slider_is_let_go()
     {
         using var game = new CarromFixture(seed: 5);

@@ -5,8 +5,8 @@ namespace GameAdd_Carrom;
 /// <summary>The free place nearest a point: the point itself, else the first free one on rings around it.</summary>
 public static class FreeSpot
 {
-    /// <summary>Air kept round a piece put down among others.</summary>
-    public const float Gap = 0.01f;
+    /// <summary>Air kept round a piece put down among others (less than the rosette leaves between its pieces).</summary>
+    public const float Gap = 0.002f;
 
     public static Vector2 Nearest(Vector2 from, Func<Vector2, bool> isFree, float step, float reach)
     {
