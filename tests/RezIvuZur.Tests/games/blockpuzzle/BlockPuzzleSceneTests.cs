@@ -203,6 +203,26 @@ public class BlockPuzzleSceneTests
     }
 
     [Fact]
+    public void Escape_while_the_board_is_coming_in_waits_for_it()
+    {
+        using var game = new BlockPuzzleFixture();
+        game.ToMenu();
+        game.App.Press("BtnGame10x10");
+        game.App.Frames(3);
+        Assert.True(game.Scenes.transition);
+
+        game.Runtime.VirtualInput.KeyPress(Key.Escape);
+        game.App.Frames(3);
+
+        Assert.Equal("", game.TopDialog);
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+        game.App.Until(() => !game.Scenes.transition, 2);
+        game.Runtime.VirtualInput.KeyPress(Key.Escape);
+        game.App.Frames(3);
+        Assert.Equal("DialogPause", game.TopDialog);
+    }
+
+    [Fact]
     public void Started_alone_the_scene_pauses_with_its_own_panel_and_replays_into_the_same_board_after_the_end()
     {
         using var app = TestApp.Boot(options: new RezIvuZur.Launch.RunOptions { Scene = BlockPuzzleScene.Name });
