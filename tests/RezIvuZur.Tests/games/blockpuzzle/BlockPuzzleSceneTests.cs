@@ -51,8 +51,11 @@ public class BlockPuzzleSceneTests
         Assert.Equal(4, game.Board.PlacedCells().Count());
         Assert.All(game.Board.blocks, b => Assert.True(b!.Enabled));
 
+        System.Numerics.Vector3 rest = game.Camera.Node.Position;
         game.Put("Bar 4", 4, 0);
-        // One line on an empty board: 1 × (8 + 64 div 5) = 20 points, no praise.
+        game.App.Frames(5);
+        // One line on an empty board: 1 × (8 + 64 div 5) = 20 points, no praise and no shake.
+        Assert.Equal(rest, game.Camera.Node.Position);
         Assert.Equal(20, game.Game.score);
         Assert.Equal(20, game.Runtime.Settings.GetInt(Constants.BestScoreKey, 0));
         Assert.Equal("+20", game.Find("Points")!.GetBehaviour<Text>()!.Content);
