@@ -69,6 +69,7 @@ public sealed class AppSession : IDisposable
         Log.Info($"Rez Ivu Zur starting: data in {dataFolder}, {(host.IsHeadless ? "headless" : "window")} {host.ScreenWidth}x{host.ScreenHeight}, seed {options.Seed?.ToString() ?? "none"}.");
         RezIvuZur.Services.Analytics.Desktop.EngineAnalyticsService.CountSession(session.Settings);
         ContentCatalog.RegisterAll(session);
+        ResultCatalog.RegisterAll(session);
         Stage.UI.UiStyle.Default = Stage.Art.PaletteStyle.Create();
         SceneCatalog.RegisterAll(session);
         string? first = options.Scene;
