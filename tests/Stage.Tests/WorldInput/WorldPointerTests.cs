@@ -283,4 +283,51 @@ public class WorldPointerTests
         ui.Tap(Screen(0f, 0f));
         Assert.Equal(new[] { "Overlay down", "Overlay up", "Overlay click" }, log.Events);
     }
+
+    [Fact]
+    public void A_target_destroyed_or_switched_off_mid_press_gets_nothing_more_and_the_next_press_goes_where_it_should()
+    {
+        using var ui = new UiFixture();
+        Camera();
+        var log = new Log();
+        PointerTarget doomed = log.Attach(Piece("Doomed", Vector2.Zero));
+        PointerTarget below = log.Attach(Piece("Below", Vector2.Zero, order: -1));
+        ui.Frames();
+
+        ui.Runtime.VirtualInput.PointerDown(540, 960);
+        ui.Frames();
+        doomed.Node.Destroy();
+        ui.Runtime.VirtualInput.PointerMove(700, 960);
+        ui.Frames();
+        ui.Runtime.VirtualInput.PointerUp(700, 960);
+        ui.Frames();
+        Assert.Equal(new[] { "Doomed down" }, log.Events);
+
+        log.Events.Clear();
+        below.Node.SetActive(false);
+        ui.Tap(new Vector2(540, 960));
+        Assert.Empty(log.Events);
+        below.Node.SetActive(true);
+        ui.Tap(new Vector2(540, 960));
+        Assert.Equal(new[] { "Below down", "Below up", "Below click" }, log.Events);
+        Assert.Equal(0, ui.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void A_press_released_over_the_ui_still_ends_with_an_up_but_no_click()
+    {
+        using var ui = new UiFixture();
+        Camera();
+        var log = new Log();
+        log.Attach(Piece("Piece", Vector2.Zero, size: 2f));
+        Canvas canvas = ui.Canvas();
+        UiFactory.Image("Bar", canvas.Node, Rgba.White).Rect.Place(Alignment.BottomLeft, 0, 0, 1080, 200);
+        ui.Frames();
+
+        ui.Runtime.VirtualInput.PointerDown(545, 960);
+        ui.Frames();
+        ui.Runtime.VirtualInput.PointerUp(545, 100);
+        ui.Frames();
+        Assert.Equal(new[] { "Piece down", "Piece up" }, log.Events);
+    }
 }
