@@ -35,7 +35,7 @@ public sealed class PointerTarget : Behaviour
 
     public event Action<PointerEvent>? Down;
 
-    /// <summary>Always follows a down, wherever the pointer is released, dragged or not.</summary>
+    /// <summary>Always follows a down, wherever the pointer is released, dragged or not (unless the object was switched off or destroyed meanwhile).</summary>
     public event Action<PointerEvent>? Up;
 
     /// <summary>Released over this object without a drag in between.</summary>
