@@ -25,6 +25,9 @@ public sealed class PointerTarget : Behaviour
     /// <summary>The box in the node's own units (before its scale); null takes the sprite's size.</summary>
     public Vector2? Size { get; set; }
 
+    /// <summary>Screen pixels the pointer must move before a drag begins on this object; null takes the system's (10). 0 drags at the first move (a paddle, a pen).</summary>
+    public float? DragThreshold { get; set; }
+
     /// <summary>When false the object is skipped by presses (it stays registered).</summary>
     public bool Interactable { get; set; } = true;
 

@@ -161,7 +161,8 @@ public sealed class WorldPointers : EngineSystem
         PointerTarget target = press.Target!;
         if (!press.Dragging)
         {
-            if (Vector2.Distance(position, e.PressPosition) < DragThreshold)
+            float threshold = target.DragThreshold ?? DragThreshold;
+            if (position == e.PressPosition || Vector2.Distance(position, e.PressPosition) < threshold)
             {
                 return;
             }

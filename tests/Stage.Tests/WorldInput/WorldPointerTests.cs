@@ -330,4 +330,23 @@ public class WorldPointerTests
         ui.Frames();
         Assert.Equal(new[] { "Piece down", "Piece up" }, log.Events);
     }
+
+    [Fact]
+    public void A_target_with_no_drag_threshold_drags_from_the_first_pixel_of_movement()
+    {
+        using var ui = new UiFixture();
+        Camera();
+        var log = new Log();
+        PointerTarget pen = log.Attach(Piece("Pen", Vector2.Zero));
+        pen.DragThreshold = 0f;
+        ui.Frames();
+
+        ui.Runtime.VirtualInput.PointerDown(540, 960);
+        ui.Frames();
+        ui.Frames(); // held still: nothing
+        ui.Runtime.VirtualInput.PointerMove(542, 960);
+        ui.Frames();
+        Assert.Equal(new[] { "Pen down", "Pen begin", "Pen drag" }, log.Events);
+        Assert.Equal(2f / 192f, log.WorldDragged.X, 4);
+    }
 }
