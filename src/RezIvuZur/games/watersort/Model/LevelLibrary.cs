@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Stage.Content;
 
 namespace GameAdd_WaterSort;
 
@@ -50,32 +50,22 @@ public sealed class LevelLibrary
     }
 
     /// <summary>
-    /// Reads each named resource through <paramref name="loadText"/> (the content loader) as one group, in order.
-    /// A resource that is missing or does not parse gives an empty group and a line in <see cref="Problems"/>.
+    /// Reads each named resource through the content loader's named-JSON helper as one group, in order. A
+    /// resource that is missing or does not parse gives an empty group, a log line and a line in <see cref="Problems"/>.
     /// </summary>
-    public static LevelLibrary Load(Func<string, string?> loadText, IReadOnlyList<string>? resources = null)
+    public static LevelLibrary Load(ContentLibrary content, IReadOnlyList<string>? resources = null) =>
+        Load(name => content.LoadJson<LevelGroup>(name), resources);
+
+    /// <summary>As <see cref="Load(ContentLibrary, IReadOnlyList{string}?)"/>, with the texts from <paramref name="loadText"/>.</summary>
+    public static LevelLibrary Load(Func<string, string?> loadText, IReadOnlyList<string>? resources = null) =>
+        Load(name => loadText(name) is { } text
+            ? new Loaded<LevelGroup>(LevelGroupFormat.Parse(text), null)
+            : Loaded<LevelGroup>.Fail($"Level group '{name}' was not found."), resources);
+
+    private static LevelLibrary Load(Func<string, Loaded<LevelGroup>> load, IReadOnlyList<string>? resources)
     {
-        var groups = new List<LevelGroup>();
-        var problems = new List<string>();
-        foreach (string name in resources ?? ShippedGroups)
-        {
-            string? text = loadText(name);
-            if (text == null)
-            {
-                problems.Add($"Level group '{name}' was not found.");
-                groups.Add(new LevelGroup());
-                continue;
-            }
-            try
-            {
-                groups.Add(LevelGroupFormat.Parse(text));
-            }
-            catch (JsonException exception)
-            {
-                problems.Add($"Level group '{name}' could not be read: {exception.Message}");
-                groups.Add(new LevelGroup());
-            }
-        }
-        return new LevelLibrary(groups) { Problems = problems };
+        IReadOnlyList<string> names = resources ?? ShippedGroups;
+        var groups = new LevelLibrary<LevelGroup>(load, i => names[i], _ => new LevelGroup(), (group, _) => LevelGroupFormat.Tidy(group));
+        return new LevelLibrary(names.Select((_, i) => groups.Get(i)).ToList()) { Problems = groups.Problems };
     }
 }
