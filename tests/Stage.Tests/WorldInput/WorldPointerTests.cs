@@ -349,4 +349,91 @@ public class WorldPointerTests
         Assert.Equal(new[] { "Pen down", "Pen begin", "Pen drag" }, log.Events);
         Assert.Equal(2f / 192f, log.WorldDragged.X, 4);
     }
+
+    [Fact]
+    public void Under_random_presses_of_three_fingers_every_down_gets_one_up_and_drags_come_only_between_begin_and_end()
+    {
+        using var ui = new UiFixture();
+        Camera();
+        // Per object and finger: down → begin → drags → up → end of drag, or down → up → click (or no click off the object).
+        var state = new Dictionary<(string, int), string>();
+        string Of(string name, int finger) => state.GetValueOrDefault((name, finger), "none");
+        int downs = 0, ups = 0;
+        var targets = new List<PointerTarget>();
+        for (int i = 0; i < 12; i++)
+        {
+            PointerTarget t = Piece($"P{i}", new Vector2(-2f + (i % 4) * 1.3f, -2f + (i / 4) * 1.6f), size: 1.4f, order: i % 3,
+                shape: i % 2 == 0 ? HitShape.Circle : HitShape.HexagonPointyTop);
+            string name = t.Node.Name;
+            t.Down += e =>
+            {
+                Assert.Contains(Of(name, e.PointerId), new[] { "none", "done", "up-down" });
+                state[(name, e.PointerId)] = "down";
+                downs++;
+            };
+            t.DragBegan += e => Assert.Equal("down", Swap(name, e.PointerId, "drag"));
+            t.Dragged += e => Assert.Equal("drag", Of(name, e.PointerId));
+            t.Up += e =>
+            {
+                string now = Of(name, e.PointerId);
+                Assert.Contains(now, new[] { "down", "drag" });
+                state[(name, e.PointerId)] = "up-" + now;
+                ups++;
+            };
+            t.Clicked += e => Assert.Equal("up-down", Swap(name, e.PointerId, "done"));
+            t.DragEnded += e => Assert.Equal("up-drag", Swap(name, e.PointerId, "done"));
+            targets.Add(t);
+        }
+        string Swap(string name, int finger, string to)
+        {
+            string was = Of(name, finger);
+            state[(name, finger)] = to;
+            return was;
+        }
+        var errors = new List<string>();
+        void Watch(string level, string message)
+        {
+            if (level == "error" && message.Contains("pointer event on 'P"))
+            {
+                lock (errors)
+                {
+                    errors.Add(message[..Math.Min(600, message.Length)]);
+                }
+            }
+        }
+        Stage.Diagnostics.Log.Written += Watch;
+        var random = new Random(5);
+        var held = new bool[3];
+        for (int frame = 0; frame < 1500; frame++)
+        {
+            int finger = random.Next(3);
+            float x = random.Next(0, 1080), y = random.Next(300, 1700);
+            switch (random.Next(4))
+            {
+                case 0 when !held[finger]:
+                    ui.Runtime.VirtualInput.PointerDown(x, y, finger);
+                    held[finger] = true;
+                    break;
+                case 1 when held[finger]:
+                    ui.Runtime.VirtualInput.PointerUp(x, y, finger);
+                    held[finger] = false;
+                    break;
+                default:
+                    ui.Runtime.VirtualInput.PointerMove(x, y, finger);
+                    break;
+            }
+            ui.Frames();
+        }
+        for (int f = 0; f < 3; f++)
+        {
+            ui.Runtime.VirtualInput.PointerUp(0, 0, f);
+        }
+        ui.Frames(3);
+        Stage.Diagnostics.Log.Written -= Watch;
+        Assert.True(downs > 50, $"only {downs} presses landed");
+        Assert.Equal(downs, ups);
+        Assert.DoesNotContain(state.Values, v => v is "down" or "drag" or "up-drag");
+        Assert.All(targets, t => Assert.False(t.IsPressed));
+        Assert.True(ui.Runtime.ExceptionCount == 0, string.Join("\n", errors.Take(3)));
+    }
 }
