@@ -18,6 +18,7 @@ namespace Stage.WorldInput;
 public sealed class PointerTarget : Behaviour
 {
     private WorldDrawable? _drawable;
+    private int _drawableVersion = -1;
 
     /// <summary>The pressable part of the object's box; null uses the colliders or the sprite's rectangle.</summary>
     public HitShape? Shape { get; set; }
@@ -114,9 +115,11 @@ public sealed class PointerTarget : Behaviour
     {
         get
         {
-            if (_drawable is not { IsActiveAndEnabled: true })
+            int version = Runtime.HierarchyVersion;
+            if (_drawable is not { IsActiveAndEnabled: true } || _drawableVersion != version)
             {
                 _drawable = Node.GetBehaviourInChildren<WorldDrawable>();
+                _drawableVersion = version;
             }
             return _drawable;
         }
