@@ -4,11 +4,20 @@ using BlockPuzzleScript;
 // Records the script that plays 8 × 8 to a dead end with the first-fit player, or checks the shipped one.
 //   dotnet run --project tools/BlockPuzzleScript             write tools/BlockPuzzleScript/scripts/dead-end-8x8.txt
 //   dotnet run --project tools/BlockPuzzleScript -- --check  record again and compare with the shipped file
-const int Seed = 19;
+//   add --trace to list every drop (time, piece, place, points, which tray pieces fit), --size 10 for the big board,
+//   --scatter for a player that drops at random places (a short game), --seed N for another seed; these print the
+//   script instead of writing it
+int Seed = args.SkipWhile(a => a != "--seed").Skip(1).Select(int.Parse).FirstOrDefault(19);
+int size = args.SkipWhile(a => a != "--size").Skip(1).Select(int.Parse).FirstOrDefault(8);
 string path = Path.Combine(FindRoot(), "tools", "BlockPuzzleScript", "scripts", "dead-end-8x8.txt");
 bool check = args.Contains("--check");
 
-ScriptRecorder.Recording recording = ScriptRecorder.Record(Seed);
+bool scatter = args.Contains("--scatter");
+ScriptRecorder.Recording recording = ScriptRecorder.Record(Seed, size, scatter);
+if (args.Contains("--trace"))
+{
+    recording.Trace.ToList().ForEach(Console.WriteLine);
+}
 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
     "seed {0}: {1} drops, final score {2}, end dialog at {3:0.0} s", Seed, recording.Drops, recording.Score, recording.EndSeconds));
 if (check)
@@ -16,6 +25,11 @@ if (check)
     bool same = File.Exists(path) && File.ReadAllText(path) == recording.Script;
     Console.WriteLine(same ? "The shipped script matches a fresh recording." : $"{path} differs from a fresh recording.");
     return same ? 0 : 1;
+}
+if (size != 8 || scatter || Seed != 19)
+{
+    Console.Write(recording.Script);
+    return 0;
 }
 File.WriteAllText(path, recording.Script);
 Console.WriteLine($"Wrote {path}.");

@@ -20,12 +20,14 @@ public static class ScriptRecorder
     public const string Caption = "Block Puzzle";
 
     /// <summary>How long one drag lasts: long enough for the piece to have grown to board scale.</summary>
-    public const float DragSeconds = 0.35f;
+    public const float DragSeconds = 0.4f;
 
-    public sealed record Recording(string Script, int Score, double EndSeconds, int Drops);
+    public sealed record Recording(string Script, int Score, double EndSeconds, int Drops, IReadOnlyList<string> Trace);
 
-    public static Recording Record(int seed, int boardSize = 8, double limitSeconds = 900)
+    /// <param name="scatter">Instead of the first fit, a seeded random one: the board fills with holes and ends sooner.</param>
+    public static Recording Record(int seed, int boardSize = 8, bool scatter = false, double limitSeconds = 900)
     {
+        var scatterRandom = new Random(seed);
         string data = Directory.CreateTempSubdirectory("rez-blockpuzzle-script-").FullName;
         try
         {
@@ -47,6 +49,7 @@ public static class ScriptRecorder
             BoardManager board = Manager<BoardManager>(runtime);
             GameManager game = Manager<GameManager>(runtime);
             int drops = 0;
+            var trace = new List<string>();
             while (!game.gameOver)
             {
                 if (runtime.Time.RealTime > limitSeconds)
@@ -58,19 +61,23 @@ public static class ScriptRecorder
                 {
                     break;
                 }
-                (int slot, Cell at) = Choose(board);
+                (int slot, Cell at) = scatter ? Scatter(board, scatterRandom) : Choose(board);
                 Camera2D camera = Manager<InputManager>(runtime)._mainCamera!;
                 Block piece = board.blocks[slot]!;
                 Vector2 from = camera.WorldToScreenPoint(piece.Node.Position);
                 Vector2 origin = new Vector2(at.X, at.Y) - BoardLayout.ChildOffset(piece.Shape!, piece.Shape!.Structure[0]);
                 Vector3 range = Manager<InputManager>(runtime)._rangeDragBlockWithTouch;
                 Vector2 to = camera.WorldToScreenPoint(new Vector3(origin - new Vector2(range.X, range.Y), 0f));
+                int before = game.score;
+                string shape = piece.Shape.Name;
                 Play(session, script, string.Format(CultureInfo.InvariantCulture, "drag {0:0.#} {1:0.#} {2:0.#} {3:0.#} {4}", from.X, from.Y, to.X, to.Y, DragSeconds));
                 drops++;
-                Wait(session, 0.1);
+                trace.Add(string.Format(CultureInfo.InvariantCulture, "drop {0} ending {1:0.00} s: {2} from slot {3} to {4}, +{5}, fits [{6}]",
+                    drops, runtime.Time.RealTime, shape, slot, at, game.score - before, string.Join(" ", board.Round!.Movable.Select(m => m ? "yes" : "no"))));
+                Wait(session, 0.3);
             }
             Until(session, () => DialogManager.Instance.GetNameCurrentDialog() == "DialogEnd", limitSeconds);
-            return new Recording(script.ToString(), game.score, runtime.Time.RealTime, drops);
+            return new Recording(script.ToString(), game.score, runtime.Time.RealTime, drops, trace);
         }
         finally
         {
@@ -96,6 +103,27 @@ public static class ScriptRecorder
             }
         }
         throw new InvalidOperationException("No tray piece fits, yet the game goes on.");
+    }
+
+    /// <summary>Any tray piece at any place where it fits, drawn at random.</summary>
+    private static (int Slot, Cell At) Scatter(BoardManager board, Random random)
+    {
+        PuzzleRound round = board.Round!;
+        var options = new List<(int, Cell)>();
+        for (int slot = 0; slot < PuzzleRound.TraySize; slot++)
+        {
+            for (int x = 0; x < round.Size; x++)
+            {
+                for (int y = 0; y < round.Size; y++)
+                {
+                    if (round.CanDrop(slot, new Cell(x, y)))
+                    {
+                        options.Add((slot, new Cell(x, y)));
+                    }
+                }
+            }
+        }
+        return options.Count > 0 ? options[random.Next(options.Count)] : throw new InvalidOperationException("No tray piece fits, yet the game goes on.");
     }
 
     /// <summary>Writes the step a little after now and plays it through the program's script reader until it is done.</summary>

@@ -18,11 +18,15 @@ public static class SceneCatalog
         scenes.Register(GameAdd_WaterSort.WaterSortScene.Name, GameAdd_WaterSort.WaterSortScene.BuildIndex, GameAdd_WaterSort.WaterSortScene.Build);
         scenes.Register(MiniGame_Ludo.LudoScene.Name, MiniGame_Ludo.LudoScene.BuildIndex, MiniGame_Ludo.LudoScene.Build);
         scenes.Register(AirHockeyScene.Name, AirHockeyScene.BuildIndex, AirHockeyScene.Build);
+        scenes.Register(GameAdd_BrickBreak.BrickBreakScene.Name, GameAdd_BrickBreak.BrickBreakScene.BuildIndex, GameAdd_BrickBreak.BrickBreakScene.Build);
+        scenes.Register(GameAdd_DotConnect.DotConnectScenes.MenuName, GameAdd_DotConnect.DotConnectScenes.MenuBuildIndex, GameAdd_DotConnect.DotConnectScenes.BuildMenu);
+        scenes.Register(GameAdd_DotConnect.DotConnectScenes.GameName, GameAdd_DotConnect.DotConnectScenes.GameBuildIndex, GameAdd_DotConnect.DotConnectScenes.BuildGame);
         scenes.Register(GameAdd_Carrom.CarromScene.Name, GameAdd_Carrom.CarromScene.BuildIndex, GameAdd_Carrom.CarromScene.Build);
         scenes.Register(Quenby.Game.Scenes.BlockBlastScene.Name, Quenby.Game.Scenes.BlockBlastScene.BuildIndex, Quenby.Game.Scenes.BlockBlastScene.Build);
         scenes.Register(GameAdd_BlockPuzzle.BlockPuzzleScene.Name, GameAdd_BlockPuzzle.BlockPuzzleScene.BuildIndex, GameAdd_BlockPuzzle.BlockPuzzleScene.Build);
         scenes.Register(ArtShowcase.SceneName, 900, ArtShowcase.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.BuildIndex, GalleryScene.Build);
+        scenes.Register(GalleryWorldScene.Name, GalleryWorldScene.BuildIndex, GalleryWorldScene.Build);
         scenes.Register(DrawingShowcase.SceneName, 902, DrawingShowcase.Build);
         scenes.Register(AdsShowcase.SceneName, 904, AdsShowcase.BuildInterstitial);
         scenes.Register(AdsShowcase.RewardSceneName, 905, AdsShowcase.BuildRewarded);

@@ -10,7 +10,8 @@ namespace RezIvuZur.Gallery;
 
 /// <summary>
 /// "--scene gallery": every widget of the UI toolkit and the palette on one portrait page, for looking at
-/// them. Everything is live: the controls respond, the fills animate and the dialog pops in.
+/// them. Everything is live: the controls respond, the fills animate and the dialog pops in. "World" opens
+/// the page of world objects (<see cref="GalleryWorldScene"/>).
 /// </summary>
 public static class GalleryScene
 {
@@ -32,6 +33,9 @@ public static class GalleryScene
         title.Rect.StretchWidth(1f, -40f, 80f, 40f, 40f);
         Text subtitle = UiFactory.Text("Subtitle", canvas.Node, "Every control of the UI toolkit, and the palette", 30f, GalleryLook.TextMuted, Alignment.MiddleLeft);
         subtitle.Rect.StretchWidth(1f, -118f, 40f, 40f, 40f);
+        Button world = UiFactory.Button("WorldObjects", canvas.Node, "World");
+        world.Rect.Place(Alignment.TopRight, -36f, -44f, 240f, 96f);
+        world.OnClick.Add(() => Runtime.Current?.Scenes.LoadAsync(GalleryWorldScene.Name));
 
         UiRect page = UiFactory.Rect("Page", canvas.Node).Stretch(36f, 28f, 36f, 168f);
         VerticalLayout column = page.Node.AddBehaviour<VerticalLayout>();

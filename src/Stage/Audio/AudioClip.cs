@@ -45,5 +45,24 @@ public sealed class AudioClip
         }
     }
 
+    /// <summary>Makes <paramref name="clip"/> the clip <see cref="Get"/> finds by its name (a game's own sounds, made with <see cref="ToneSynth"/>).</summary>
+    public static AudioClip Register(AudioClip clip)
+    {
+        lock (Gate)
+        {
+            Named[clip.Name] = clip;
+        }
+        return clip;
+    }
+
+    /// <summary>True when a clip of this name is registered or can be synthesised.</summary>
+    public static bool Exists(string name)
+    {
+        lock (Gate)
+        {
+            return Named.ContainsKey(name) || SoundSynth.Names.Contains(name);
+        }
+    }
+
     public override string ToString() => $"{Name} ({Length:0.00} s)";
 }

@@ -19,7 +19,7 @@ public readonly record struct Touch(int Id, Vector2 Position, Vector2 DeltaPosit
 /// </summary>
 public sealed class InputState
 {
-    private const int MaxKeys = 64;
+    private static readonly int MaxKeys = Enum.GetValues<Key>().Max(static k => (int)k) + 1;
     private readonly bool[] _held = new bool[MaxKeys];
     private readonly bool[] _down = new bool[MaxKeys];
     private readonly bool[] _up = new bool[MaxKeys];

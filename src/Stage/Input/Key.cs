@@ -1,6 +1,9 @@
 namespace Stage.Input;
 
-/// <summary>The keys the games and the shell react to.</summary>
+/// <summary>
+/// The keys the games and the shell react to: every letter, the digits (the number row and the keypad), the
+/// function keys, arrows and the usual editing keys.
+/// </summary>
 public enum Key
 {
     None,
@@ -26,4 +29,50 @@ public enum Key
     RightShift,
     LeftControl,
     RightControl,
+    B,
+    C,
+    E,
+    F,
+    G,
+    H,
+    I,
+    J,
+    K,
+    L,
+    M,
+    N,
+    O,
+    P,
+    Q,
+    T,
+    U,
+    V,
+    X,
+    Y,
+    Digit0,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
+    F3,
+    F4,
+    F5,
+    F6,
+    F7,
+    F8,
+    F9,
+    F10,
+    F12,
+    Delete,
+    Home,
+    End,
+    PageUp,
+    PageDown,
+    Minus,
+    Equal,
 }

@@ -376,6 +376,10 @@ public sealed partial class PhysicsWorld : EngineSystem
             }
             Body body = link.Body;
             link.StepStart = body.Position;
+            if (rigid.FreezesPosition || rigid.HasSpeedCap)
+            {
+                body.LinearVelocity = Held(rigid, body.LinearVelocity);
+            }
             if (rigid.Kind == BodyKind.Dynamic && rigid.GravityScale != 1f && rigid.GravityScale != 0f && body.Awake)
             {
                 body.ApplyForce(gravity * (rigid.GravityScale * body.Mass));
@@ -409,11 +413,29 @@ public sealed partial class PhysicsWorld : EngineSystem
         BounceCorrection.Apply(_contacts.Begun, _gravity);
         foreach (BodyLink link in _links)
         {
-            if (link.Rigid is { Kind: not BodyKind.Static })
+            if (link.Rigid is not { Kind: not BodyKind.Static } rigid)
             {
-                link.PoseToNode();
+                continue;
             }
+            if (rigid.FreezesPosition || rigid.HasSpeedCap)
+            {
+                Body body = link.Body;
+                if (rigid.FreezesPosition)
+                {
+                    AVector2 at = body.Position;
+                    body.Position = new AVector2(rigid.FreezePositionX ? link.StepStart.X : at.X, rigid.FreezePositionY ? link.StepStart.Y : at.Y);
+                }
+                body.LinearVelocity = Held(rigid, body.LinearVelocity);
+            }
+            link.PoseToNode();
         }
+    }
+
+    /// <summary>A velocity without the frozen axes' parts, cut to the body's speed cap.</summary>
+    private static AVector2 Held(RigidBody rigid, AVector2 velocity)
+    {
+        var v = new Vector2(rigid.FreezePositionX ? 0f : velocity.X, rigid.FreezePositionY ? 0f : velocity.Y);
+        return rigid.Capped(v).ToAether();
     }
 
     private readonly record struct MoveRecord(BodyLink Link, AVector2 Velocity, float AngularVelocity);

@@ -19,6 +19,7 @@ public sealed class RigidBody : Behaviour
     private float _angularDrag;
     private float _gravityScale = 1f;
     private bool _freezeRotation;
+    private float _maxSpeed = float.PositiveInfinity;
     private bool _continuous;
     private bool _sleepingAllowed = true;
     private Vector2 _velocity;
@@ -156,6 +157,30 @@ public sealed class RigidBody : Behaviour
         }
     }
 
+    /// <summary>Keeps the body's x where it is: the solver still pushes it, and each step puts it back and stops it on that axis.</summary>
+    public bool FreezePositionX { get; set; }
+
+    /// <summary>Keeps the body's y where it is, as <see cref="FreezePositionX"/> does for x.</summary>
+    public bool FreezePositionY { get; set; }
+
+    internal bool FreezesPosition => FreezePositionX || FreezePositionY;
+
+    /// <summary>
+    /// The fastest the body may move, in units per second (no cap unless set): a faster velocity is cut to
+    /// this speed, its direction kept, when it is set and before and after every step.
+    /// </summary>
+    public float MaxSpeed
+    {
+        get => _maxSpeed;
+        set
+        {
+            _maxSpeed = value >= 0f ? value : 0f;
+            Velocity = Velocity;
+        }
+    }
+
+    internal bool HasSpeedCap => !float.IsPositiveInfinity(_maxSpeed);
+
     /// <summary>
     /// Continuous collision against other moving bodies too, for fast small bodies. Every dynamic body is
     /// already kept from passing through static and kinematic colliders.
@@ -186,12 +211,13 @@ public sealed class RigidBody : Behaviour
         }
     }
 
-    /// <summary>Units per second (at most 100 in any direction while stepping).</summary>
+    /// <summary>Units per second (at most 100 in any direction while stepping, and at most <see cref="MaxSpeed"/>).</summary>
     public Vector2 Velocity
     {
         get => LiveBody is { } body ? body.LinearVelocity.ToNumerics() : _velocity;
         set
         {
+            value = Capped(value);
             _velocity = value;
             if (LiveBody is { } body && _kind != BodyKind.Static)
             {
@@ -353,7 +379,16 @@ public sealed class RigidBody : Behaviour
 
     protected override void OnEnable() => World.AddBody(this);
 
-    protected override void OnDisable() => _world?.RemoveBody(this);
+    /// <summary>A body that leaves the simulation comes back at rest, unless code gives it a velocity meanwhile.</summary>
+    protected override void OnDisable()
+    {
+        _world?.RemoveBody(this);
+        Velocity = Vector2.Zero;
+        AngularVelocity = 0f;
+    }
+
+    internal Vector2 Capped(Vector2 velocity) =>
+        velocity.LengthSquared() > _maxSpeed * _maxSpeed ? (_maxSpeed > 0f ? Vector2.Normalize(velocity) * _maxSpeed : Vector2.Zero) : velocity;
 
     protected override void OnDestroy() => _world?.DestroyBody(this);
 

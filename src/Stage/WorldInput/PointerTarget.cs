@@ -59,6 +59,13 @@ public sealed class PointerTarget : Behaviour
     /// <summary>True when the world point lies on the object.</summary>
     public bool Contains(Vector2 world)
     {
+        Runtime.GetSystem<PhysicsWorld>()?.Synchronize();
+        return ContainsNow(world);
+    }
+
+    /// <summary><see cref="Contains"/> with the physics world already brought up to date.</summary>
+    internal bool ContainsNow(Vector2 world)
+    {
         Node node = Node;
         if (Shape == null)
         {
@@ -69,7 +76,7 @@ public sealed class PointerTarget : Behaviour
                 if (behaviours[i] is Collider { IsActiveAndEnabled: true } collider)
                 {
                     anyCollider = true;
-                    if (collider.OverlapPoint(world))
+                    if (collider.TestPoint(world))
                     {
                         return true;
                     }

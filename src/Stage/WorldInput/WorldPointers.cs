@@ -251,6 +251,10 @@ public sealed class WorldPointers : EngineSystem
             }
         }
         PointerTarget? best = null;
+        if (_views.Count > 0)
+        {
+            _runtime.GetSystem<Physics.PhysicsWorld>()?.Synchronize();
+        }
         for (int i = 0; i < _targets.Count; i++)
         {
             PointerTarget target = _targets[i];
@@ -262,7 +266,7 @@ public sealed class WorldPointers : EngineSystem
             for (int v = 0; v < _views.Count; v++)
             {
                 (Camera2D cam, Vector2 point) = _views[v];
-                if (!cam.Sees(node) || (best != null && !Above(target, cam, best, camera!)) || !target.Contains(point))
+                if (!cam.Sees(node) || (best != null && !Above(target, cam, best, camera!)) || !target.ContainsNow(point))
                 {
                     continue;
                 }

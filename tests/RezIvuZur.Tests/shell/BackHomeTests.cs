@@ -13,7 +13,7 @@ public class BackHomeTests
     public void Going_home_hides_an_in_hub_game_or_reloads_the_hub_scene_and_posts_levelend_once(bool inHub)
     {
         using var app = TestApp.Boot();
-        app.Runtime.Scenes.Register(GameScene, 7, _ => new Node("GameContent"));
+        app.Runtime.Scenes.Register(GameScene, 799, _ => new Node("GameContent"));
         app.Seconds(4.5);
         Assert.Equal(GameConfig.NameSceneMenu, app.Runtime.Scenes.ActiveScene.Name);
 

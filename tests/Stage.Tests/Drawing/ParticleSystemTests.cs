@@ -191,8 +191,8 @@ public class ParticleShapeAndCanvasTests
         sparks.EmitAt(new Vector2(100f, -50f), 3);
         ui.Frames();
 
-        static Vector2 Centre(Stage.Tests.UI.RecordingPainter.Call c) => new(c.Rect.X + c.Rect.Width / 2, c.Rect.Y + c.Rect.Height / 2);
-        List<Stage.Tests.UI.RecordingPainter.Call> sparksDrawn = ui.Painter.Calls.Where(c => c.Kind == "sprite" && c.Color == Rgba.White).ToList();
+        static Vector2 Centre(RecordingPainter.Call c) => new(c.Rect.X + c.Rect.Width / 2, c.Rect.Y + c.Rect.Height / 2);
+        List<RecordingPainter.Call> sparksDrawn = ui.Painter.Calls.Where(c => c.Kind == "sprite" && c.Color == Rgba.White).ToList();
         Assert.Equal(3, sparksDrawn.Count);
         Assert.All(sparksDrawn, c => Assert.Equal(new Vector2(640, 910), Centre(c)));
         Assert.True(ui.Painter.Calls.FindIndex(c => c.Color == Rgba.Black) < ui.Painter.Calls.FindIndex(c => c.Color == Rgba.White));

@@ -22,7 +22,7 @@ public class DrawingTests
         UiFactory.Image("Gone", panel.Node, Rgba.White).Node.AddBehaviour<CanvasGroup>().Alpha = 0f;
         ui.Frames();
 
-        Assert.Equal(new[] { "clip", "rect", "unclip", "rect" }, ui.Painter.Calls.Select(c => c.Kind));
+        Assert.Equal(new[] { "push", "rect", "pop", "rect" }, ui.Painter.Calls.Select(c => c.Kind));
         Assert.Equal(new PixelRect(340, 760, 400, 400), ui.Painter.Calls[0].Rect);
         Assert.Equal(0.5f, ui.Painter.Calls[1].Color.A, 3);
         Assert.Equal(1f, ui.Painter.Calls[1].Color.G, 3);
@@ -60,7 +60,7 @@ public class DrawingTests
         ui.Frames();
 
         RecordingPainter.Call filled = ui.Painter.Calls[0];
-        Assert.Equal(("sprite-fill", FillMethod.Radial360, 0.4f), (filled.Kind, filled.Fill, filled.Amount));
+        Assert.Equal(("filled", FillMethod.Radial360, 0.4f), (filled.Kind, filled.Fill, filled.Amount));
         Assert.Equal(new PixelRect(476, 896, 128, 128), filled.Rect);
         // Half a pie from twelve o'clock clockwise covers the right half of the disc.
         RecordingPainter.Call[] slices = ui.Painter.Calls.Skip(1).ToArray();

@@ -43,6 +43,8 @@ public sealed class HUD_AirHockeyMgr : Behaviour
 
     public AiScript? aiScript;
 
+    private ModeButtonSlide? _modeSlide;
+
     protected override void Awake()
     {
         GameKit kit = GameKit.Of(Node);
@@ -56,9 +58,8 @@ public sealed class HUD_AirHockeyMgr : Behaviour
         _btnBack?.OnClick.Add(OnClickBack);
         _btnBackMenu?.OnClick.Add(OnClickBackMenu);
         _dropDifficulty?.OnValueChanged.Add(OnValueChangeDifficulty);
-        float width = _btnAI?.Rect.SizeDelta.X ?? 0f;
-        ScreenLeft = -width * 0.5f - 540f;
-        ScreenRight = width * 0.5f + 540f;
+        _modeSlide = new ModeButtonSlide(_timeAnimStart, _btnAI, _btnDual);
+        (ScreenLeft, ScreenRight) = (_modeSlide.OffLeft, _modeSlide.OffRight);
     }
 
     protected override void OnEnable() => OnShow();
@@ -84,18 +85,10 @@ public sealed class HUD_AirHockeyMgr : Behaviour
     }
 
     /// <summary>The mode buttons slide in from opposite sides.</summary>
-    public void OnShow()
-    {
-        Slide(_btnAI, ScreenRight, 0f);
-        Slide(_btnDual, ScreenLeft, 0f);
-    }
+    public void OnShow() => _modeSlide?.In();
 
     /// <summary>The mode buttons slide out, each to its own side.</summary>
-    public void OnHide()
-    {
-        Slide(_btnAI, null, ScreenRight);
-        Slide(_btnDual, null, ScreenLeft);
-    }
+    public void OnHide() => _modeSlide?.Out();
 
     public void OnClickAI()
     {
@@ -158,27 +151,11 @@ public sealed class HUD_AirHockeyMgr : Behaviour
     /// <summary>Cross-fades to the play panel (true) or back to the start panel (false) over the manager's change time.</summary>
     public void OnChangeCanvasShowing(bool showPlay)
     {
-        float time = AirHockeyMgr.Instance._timeChangeField;
-        CanvasGroup? show = showPlay ? _groupPlay : _groupStart;
-        CanvasGroup? hide = showPlay ? _groupStart : _groupPlay;
         if (showPlay)
         {
             OnHide();
         }
-        if (show != null)
-        {
-            Tweens.Kill(show);
-            show.Node.SetActive(true);
-            SetTouchable(show, true);
-            show.FadeTo(1f, time);
-        }
-        if (hide != null)
-        {
-            Tweens.Kill(hide);
-            SetTouchable(hide, false);
-            CanvasGroup fading = hide;
-            hide.FadeTo(0f, time).OnComplete(() => fading.Node.SetActive(false));
-        }
+        PanelFade.CrossFade(showPlay ? _groupPlay : _groupStart, showPlay ? _groupStart : _groupPlay, AirHockeyMgr.Instance._timeChangeField, touchableAtOnce: true);
     }
 
     private void SetSideLabels(string top, string bottom)
@@ -191,21 +168,6 @@ public sealed class HUD_AirHockeyMgr : Behaviour
         {
             _txtPlayer.Content = bottom;
         }
-    }
-
-    private void Slide(Button? button, float? from, float to)
-    {
-        if (button == null)
-        {
-            return;
-        }
-        UiRect rect = button.Rect;
-        Tweens.Kill(rect);
-        if (from is float x)
-        {
-            rect.AnchoredPosition = rect.AnchoredPosition with { X = x };
-        }
-        rect.MoveAnchoredXTo(to, _timeAnimStart).SetEase(Ease.OutCubic);
     }
 
     /// <summary>A panel on its way out lets presses through to what is below it.</summary>

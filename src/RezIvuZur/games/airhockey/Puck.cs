@@ -40,27 +40,20 @@ public sealed class Puck : Behaviour, ICollisionHandler, ITriggerHandler
         // A reset cut short (the table hidden, the scene left) must not leave goals switched off.
         Referee.Release();
         PutAt(_startPos);
-        PuckSpeedLimit.Of(Runtime).Add(this);
+        CapSpeed();
     }
 
-    protected override void OnDisable() => PuckSpeedLimit.Of(Runtime).Remove(this);
-
-    /// <summary>Before the step (a speed set from outside) and, through <see cref="PuckSpeedLimit"/>, after it.</summary>
+    /// <summary>Keeps the body's cap in step with <see cref="maxSpeed"/>, which may change at any time.</summary>
     protected override void FixedStep() => CapSpeed();
 
     public void OnCollisionEnter(Collision collision) => audioManager?.PlayPuckCollision(collision.RelativeVelocity.Length());
 
-    /// <summary>Cuts the speed down to <see cref="maxSpeed"/>, keeping the direction.</summary>
+    /// <summary>Caps the body's speed at <see cref="maxSpeed"/>: the body cuts it down, keeping the direction, before and after every step.</summary>
     public void CapSpeed()
     {
-        if (rb == null)
+        if (rb != null && rb.MaxSpeed != maxSpeed)
         {
-            return;
-        }
-        Vector2 velocity = rb.Velocity;
-        if (velocity.LengthSquared() > maxSpeed * maxSpeed)
-        {
-            rb.Velocity = Vector2.Normalize(velocity) * maxSpeed;
+            rb.MaxSpeed = maxSpeed;
         }
     }
 

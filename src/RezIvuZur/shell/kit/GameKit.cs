@@ -1,4 +1,5 @@
 using KorvoBase.Base.DesignPattern;
+using Stage.Audio;
 using Stage.Core;
 using Stage.Diagnostics;
 using Stage.Input;
@@ -217,6 +218,22 @@ public sealed class GameKit : Behaviour
         if (SoundMgr.Exists)
         {
             SoundMgr.Instance.OnPlayClickSound();
+        }
+    }
+
+    /// <summary>
+    /// A short effect for a game without a sound player of its own: through the sound manager's pool, or,
+    /// without the shell, straight on the audio device; nothing when the sound switch is off.
+    /// </summary>
+    public void PlaySound(AudioClip clip, float volume = 1f)
+    {
+        if (SoundMgr.Exists)
+        {
+            SoundMgr.Instance.OnPlayEffectSound(clip, volume);
+        }
+        else if (GameSettingMgr._Sound)
+        {
+            Audio.DeviceOf(Runtime).Play(clip, volume, 1f, loop: false);
         }
     }
 

@@ -76,7 +76,7 @@ public static class ScreenParts
         Text label = UiFactory.Text(name, parent, LevelText(level), 58f, Palette.Text);
         label.Rect.Place(Alignment.TopCenter, 0f, -52f, 520f, 170f);
         label.LineSpacing = 1.0f;
-        Image bar = UiFactory.Image(name + "Accent", parent, accent, null, 5f);
+        Image bar = UiFactory.Image("LevelAccent", parent, accent, null, 5f);
         bar.Rect.Place(Alignment.TopCenter, 0f, -236f, 96f, 10f);
         bar.RaycastTarget = false;
         return label;

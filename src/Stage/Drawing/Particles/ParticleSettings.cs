@@ -78,7 +78,8 @@ public sealed record ParticleSettings
     /// <summary>Particles per second while emitting.</summary>
     public float RateOverTime { get; set; } = 10f;
 
-    public IReadOnlyList<ParticleBurst> Bursts { get; set; } = [];
+    /// <summary>Bursts of each cycle; a system copies the list with the settings it is given.</summary>
+    public List<ParticleBurst> Bursts { get; set; } = [];
 
     public int MaxParticles { get; set; } = 1000;
 

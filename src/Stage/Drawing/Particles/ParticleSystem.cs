@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stage.Art;
 using Stage.Core;
 
 namespace Stage.Drawing;
@@ -19,7 +20,156 @@ public sealed class ParticleSystem : WorldDrawable
     public ParticleSettings Settings
     {
         get => _sim.Settings;
-        set => _sim.Settings = value with { };
+        set => _sim.Settings = value with { Bursts = [.. value.Bursts] };
+    }
+
+    // ---- single settings, for code that sets them one by one (each is the same as Settings.Name) ----------
+
+    public float Duration
+    {
+        get => Settings.Duration;
+        set => Settings.Duration = value;
+    }
+
+    public bool Looping
+    {
+        get => Settings.Looping;
+        set => Settings.Looping = value;
+    }
+
+    public bool PlayOnAwake
+    {
+        get => Settings.PlayOnAwake;
+        set => Settings.PlayOnAwake = value;
+    }
+
+    public float RateOverTime
+    {
+        get => Settings.RateOverTime;
+        set => Settings.RateOverTime = value;
+    }
+
+    public int MaxParticles
+    {
+        get => Settings.MaxParticles;
+        set => Settings.MaxParticles = value;
+    }
+
+    public bool UseUnscaledTime
+    {
+        get => Settings.UseUnscaledTime;
+        set => Settings.UseUnscaledTime = value;
+    }
+
+    public float LifetimeMin
+    {
+        get => Settings.LifetimeMin;
+        set => Settings.LifetimeMin = value;
+    }
+
+    public float LifetimeMax
+    {
+        get => Settings.LifetimeMax;
+        set => Settings.LifetimeMax = value;
+    }
+
+    public float SpeedMin
+    {
+        get => Settings.SpeedMin;
+        set => Settings.SpeedMin = value;
+    }
+
+    public float SpeedMax
+    {
+        get => Settings.SpeedMax;
+        set => Settings.SpeedMax = value;
+    }
+
+    public float SizeMin
+    {
+        get => Settings.SizeMin;
+        set => Settings.SizeMin = value;
+    }
+
+    public float SizeMax
+    {
+        get => Settings.SizeMax;
+        set => Settings.SizeMax = value;
+    }
+
+    public float EndSizeFactor
+    {
+        get => Settings.EndSizeFactor;
+        set => Settings.EndSizeFactor = value;
+    }
+
+    public Rgba StartColor
+    {
+        get => Settings.StartColor;
+        set => Settings.StartColor = value;
+    }
+
+    public Rgba EndColor
+    {
+        get => Settings.EndColor;
+        set => Settings.EndColor = value;
+    }
+
+    public Vector2 Gravity
+    {
+        get => Settings.Gravity;
+        set => Settings.Gravity = value;
+    }
+
+    public float Drag
+    {
+        get => Settings.Drag;
+        set => Settings.Drag = value;
+    }
+
+    public float Direction
+    {
+        get => Settings.Direction;
+        set => Settings.Direction = value;
+    }
+
+    public float Spread
+    {
+        get => Settings.Spread;
+        set => Settings.Spread = value;
+    }
+
+    public float AngularVelocityMin
+    {
+        get => Settings.AngularVelocityMin;
+        set => Settings.AngularVelocityMin = value;
+    }
+
+    public float AngularVelocityMax
+    {
+        get => Settings.AngularVelocityMax;
+        set => Settings.AngularVelocityMax = value;
+    }
+
+    public Sprite Sprite
+    {
+        get => Settings.Sprite;
+        set => Settings.Sprite = value;
+    }
+
+    public ParticleStopAction StopAction
+    {
+        get => Settings.StopAction;
+        set => Settings.StopAction = value;
+    }
+
+    public List<ParticleBurst> Bursts => Settings.Bursts;
+
+    /// <summary>A circle shape of this radius (0: a point).</summary>
+    public float ShapeRadius
+    {
+        get => Settings.Shape.Kind == EmitterShapeKind.Circle ? Settings.Shape.Size.X : 0f;
+        set => Settings.Shape = value > 0f ? EmitterShape.Circle(value) : EmitterShape.Point;
     }
 
     /// <summary>Raised once after the system stopped and its last particle died.</summary>

@@ -122,6 +122,12 @@ public abstract class Collider : Behaviour
     public bool OverlapPoint(Vector2 point)
     {
         World?.Synchronize();
+        return TestPoint(point);
+    }
+
+    /// <summary>The same as <see cref="OverlapPoint"/> for a world already brought up to date (many tests in a row).</summary>
+    internal bool TestPoint(Vector2 point)
+    {
         var p = point.ToAether();
         foreach (Fixture fixture in Fixtures)
         {

@@ -9,6 +9,13 @@ namespace Stage.Physics;
 /// date with the nodes, takes a layer mask (bit n: layer n), ignores colliders on inactive or destroyed
 /// nodes, and reports each collider once (its nearest hit). Results come nearest first, then in order of
 /// collider creation.
+///
+/// The contact rule, which placement searches may rely on: touching counts. A disc of radius r2 whose
+/// centre lies exactly r1 + r2 from a circle of radius r1 overlaps it and a circle cast from there reports
+/// it (at distance 0); so does a disc that exactly touches a box's side; a hair farther away it does not.
+/// A cast that starts touching or inside a collider reports it at distance 0 with the point and the
+/// centroid at the cast's origin and the normal against the cast's direction (zero for a cast without
+/// direction); a cast of zero length, or without direction, finds only such colliders.
 /// </summary>
 public sealed partial class PhysicsWorld
 {

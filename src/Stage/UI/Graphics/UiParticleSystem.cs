@@ -20,7 +20,7 @@ public sealed class UiParticleSystem : Graphic
     public ParticleSettings Settings
     {
         get => _sim.Settings;
-        set => _sim.Settings = value with { };
+        set => _sim.Settings = value with { Bursts = [.. value.Bursts] };
     }
 
     public bool IsEmitting => _sim.IsEmitting;

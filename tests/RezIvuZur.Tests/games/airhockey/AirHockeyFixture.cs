@@ -20,15 +20,9 @@ public sealed class AirHockeyFixture : IDisposable
 
     public AirHockeyFixture(int seed = 7, int width = 1080, int height = 1920)
     {
+        // Opened as --open does, and taken over the moment the screen is there (its buttons still sliding in).
         _app = TestApp.Boot(seed, options: new RunOptions { Open = Caption, Width = width, Height = height });
-        for (int frame = 0; frame < 900 && !IsOpen; frame++)
-        {
-            _app.Frames(1);
-        }
-        if (!IsOpen)
-        {
-            throw new TimeoutException("The hub did not open air hockey.");
-        }
+        _app.Until(() => IsOpen, 15, "Air hockey opening from the hub");
         Frames(2);
     }
 
@@ -65,25 +59,12 @@ public sealed class AirHockeyFixture : IDisposable
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Session.Frame();
-        }
-    }
+    public void Frames(int count) => _app.Frames(count);
 
-    public void Seconds(double seconds) => Session.Advance(seconds);
+    public void Seconds(double seconds) => _app.Seconds(seconds);
 
     /// <summary>Presses and releases the named UI object (two frames).</summary>
-    public void Press(string name)
-    {
-        Vector2 at = Runtime.UiLocator?.Invoke(name) ?? throw new InvalidOperationException($"'{name}' is not pressable on screen.");
-        Runtime.VirtualInput.PointerDown(at.X, at.Y);
-        Frames(1);
-        Runtime.VirtualInput.PointerUp(at.X, at.Y);
-        Frames(1);
-    }
+    public void Press(string name) => _app.Press(name);
 
     /// <summary>Starts a match in a mode and lets the panels and the zoom settle.</summary>
     public void StartMatch(bool withAi)

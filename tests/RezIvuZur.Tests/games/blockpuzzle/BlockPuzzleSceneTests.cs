@@ -51,8 +51,11 @@ public class BlockPuzzleSceneTests
         Assert.Equal(4, game.Board.PlacedCells().Count());
         Assert.All(game.Board.blocks, b => Assert.True(b!.Enabled));
 
+        System.Numerics.Vector3 rest = game.Camera.Node.Position;
         game.Put("Bar 4", 4, 0);
-        // One line on an empty board: 1 × (8 + 64 div 5) = 20 points, no praise.
+        game.App.Frames(5);
+        // One line on an empty board: 1 × (8 + 64 div 5) = 20 points, no praise and no shake.
+        Assert.Equal(rest, game.Camera.Node.Position);
         Assert.Equal(20, game.Game.score);
         Assert.Equal(20, game.Runtime.Settings.GetInt(Constants.BestScoreKey, 0));
         Assert.Equal("+20", game.Find("Points")!.GetBehaviour<Text>()!.Content);
@@ -187,12 +190,71 @@ public class BlockPuzzleSceneTests
         game.Runtime.VirtualInput.PointerUp(up.X, up.Y);
         game.App.Frames(2);
         Assert.Equal(100, game.Round.Board.EmptyCount);
+        // A press on a piece under the dialog lifts nothing.
+        Vector2 piece = game.Screen(game.Board.blocks[0]!.basePosition);
+        game.Runtime.VirtualInput.PointerDown(piece.X, piece.Y);
+        game.App.Frames(2);
+        Assert.Null(game.Input.draggedBlock);
+        game.Runtime.VirtualInput.PointerUp(piece.X, piece.Y);
+        game.App.Frames(2);
 
         game.App.Seconds(1);
         game.App.Press("_Btn_Continue");
         game.App.Until(() => game.Runtime.Time.TimeScale == 1f && !game.Game.paused, 3, "Continue");
         game.Drop(2, new Cell(0, 0));
         Assert.True(game.Round.Board.EmptyCount < 100);
+    }
+
+    [Fact]
+    public void Escape_while_the_board_is_coming_in_waits_for_it()
+    {
+        using var game = new BlockPuzzleFixture();
+        game.ToMenu();
+        game.App.Press("BtnGame10x10");
+        game.App.Frames(3);
+        Assert.True(game.Scenes.transition);
+
+        game.Runtime.VirtualInput.KeyPress(Key.Escape);
+        game.App.Frames(3);
+
+        Assert.Equal("", game.TopDialog);
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+        game.App.Until(() => !game.Scenes.transition, 2);
+        game.Runtime.VirtualInput.KeyPress(Key.Escape);
+        game.App.Frames(3);
+        Assert.Equal("DialogPause", game.TopDialog);
+    }
+
+    [Fact]
+    public void Started_alone_the_scene_pauses_with_its_own_panel_and_replays_into_the_same_board_after_the_end()
+    {
+        using var app = TestApp.Boot(options: new RezIvuZur.Launch.RunOptions { Scene = BlockPuzzleScene.Name });
+        app.Until(() => app.Runtime.Scenes.ActiveScene.Name == BlockPuzzleScene.Name, 5, "The scene");
+        app.Frames(3);
+        Assert.False(GameKit.HasShell);
+        app.Press("BtnAccept");
+        app.Seconds(1.2);
+        app.Press("BtnGame8x8");
+        app.Seconds(0.6);
+        ScenesManager scenes = app.Runtime.Scenes.ActiveScene.Find("BlockPuzzle")!.FindDescendant("Managers")!.GetBehaviour<ScenesManager>()!;
+        Assert.Equal(ScenesManager.Scene.Game, scenes.currentScene);
+
+        app.Runtime.VirtualInput.KeyPress(Key.Escape);
+        app.Frames(2);
+        PauseScreen pause = scenes.pauseScreen!;
+        Assert.True(pause.IsShown);
+        Assert.Equal(0f, app.Runtime.Time.TimeScale);
+        app.Seconds(0.6);
+        app.Press("BtnContinue");
+        app.Seconds(0.6);
+        Assert.False(pause.IsShown);
+        Assert.Equal(1f, app.Runtime.Time.TimeScale);
+
+        // Without the shell, the end is followed by a replay, which comes back to the same board.
+        app.Runtime.Scenes.ActiveScene.Find("BlockPuzzle")!.FindDescendant("Managers")!.GetBehaviour<GameManager>()!.WaitForFade();
+        app.Until(() => app.Runtime.Scenes.ActiveScene.Find("BlockPuzzle")?.FindDescendant("Managers")?.GetBehaviour<ScenesManager>() is { } fresh
+            && fresh != scenes && fresh.currentScene == ScenesManager.Scene.Game, 10, "The replay");
+        Assert.Equal(8, BoardManager.BOARD_SIZE);
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

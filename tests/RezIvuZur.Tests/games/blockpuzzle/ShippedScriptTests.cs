@@ -27,7 +27,7 @@ public class ShippedScriptTests
             int score;
             using (AppSession session = AppSession.Start(options))
             {
-                session.Advance(62);
+                session.Advance(70);
                 GameManager game = session.Runtime.Scenes.ActiveScene.Find("BlockPuzzle")!.FindDescendant("Managers")!.GetBehaviour<GameManager>()!;
                 score = game.score;
                 Assert.True(game.gameOver);

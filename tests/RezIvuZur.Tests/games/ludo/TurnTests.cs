@@ -238,6 +238,10 @@ public class TurnTests
         Assert.False(blue.Tap());
         Assert.False(rig.Match.TryRoll());
 
+        rig.RunUntil(() => rig.Phase == TurnManager.Phase.ComputerWaiting);
+        Assert.False(rig.Match.Dice.Get(TokenType.Red).Tap());
+        Assert.False(rig.Match.TryRoll());
+        Assert.False(rig.Match.Dice.Get(TokenType.Red).rolling);
         rig.RunUntil(() => rig.Match.Dice.Get(TokenType.Red).rolling);
         Assert.False(rig.Match.Dice.Get(TokenType.Red).Tap());
         Assert.False(blue.Tap());

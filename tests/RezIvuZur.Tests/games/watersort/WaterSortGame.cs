@@ -63,22 +63,13 @@ internal sealed class WaterSortGame : IDisposable
             {
                 // The start-up shows the sandbox's app-open ad as soon as it fills; the player closes it.
                 var ads = RezIvuZur.Services.Ads.Sandbox.SandboxAdLayer.Of(app.Runtime);
-                for (int frame = 0; frame < 300 && !ads.IsFullScreenShowing; frame++)
-                {
-                    game.Frames(1);
-                }
+                app.Until(() => ads.IsFullScreenShowing, 5, "The app-open ad");
                 app.Runtime.VirtualInput.KeyPress(Stage.Input.Key.Escape);
                 game.Frames(2);
             }
             // In through the hub, as a player comes: the "Water Sort" tile of the shipped table.
-            StartView hub = HubFixture.ToHub(app);
-            MiniGameButton tile = hub.Buttons.Single(button => button.Caption == "Water Sort");
-            game.Tap(tile._btnMiniGame!.Rect.ScreenCenter);
-            // Until the level plays and the hub has faded away.
-            for (int frame = 0; frame < 120 && (LevelManager.Instance?.CurrentState != State.Playing || hub.Node.ActiveInHierarchy); frame++)
-            {
-                game.Frames(1);
-            }
+            app.OpenGame("Water Sort");
+            app.Until(() => LevelManager.Instance?.CurrentState == State.Playing, 2, "The first level");
             Assert.Equal(WaterSortScene.Name, app.Runtime.Scenes.ActiveScene.Name);
             Assert.Equal(State.Playing, game.Manager.CurrentState);
             return game;

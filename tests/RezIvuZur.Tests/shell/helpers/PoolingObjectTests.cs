@@ -86,6 +86,55 @@ public class PoolingObjectTests
         }
     }
 
+    [Fact]
+    public void A_given_back_object_leaves_where_it_was_used_and_comes_out_again_as_its_template_built_it()
+    {
+        using var engine = new BareRuntime();
+        PoolingObject pool = new Node("Pool").AddBehaviour<PoolingObject>();
+        Template tile = engine.Runtime.Content.RegisterTemplate("Board/Tile", root =>
+        {
+            _ = new Node("Face", root) { LocalPosition = new System.Numerics.Vector3(0f, 0.1f, 0f) };
+            new Node("Lock", root).SetActive(false);
+        });
+        var board = new Node("Board");
+        Node used = pool.GetPooling(tile);
+        used.SetParent(board);
+        used.LocalScale = new System.Numerics.Vector3(2f, 2f, 1f);
+        used.Find("Face")!.LocalPosition = new System.Numerics.Vector3(5f, 5f, 0f);
+        used.Find("Lock")!.SetActive(true);
+        _ = new Node("Sticker", used.Find("Face"));
+        Node face = used.Find("Face")!;
+        face.SetParent(board);
+
+        pool.OnAddPooling(used);
+        engine.Frames(1);
+        Assert.Null(used.Parent);
+        Assert.DoesNotContain(used, board.Children);
+        Assert.Empty(board.Children);
+
+        Node again = pool.GetPooling(tile);
+        Assert.Same(used, again);
+        Assert.True(again.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.One, again.LocalScale);
+        Assert.Same(face, again.Find("Face"));
+        Assert.Equal(new System.Numerics.Vector3(0f, 0.1f, 0f), face.LocalPosition);
+        Assert.Equal(0, face.ChildCount);
+        Assert.False(again.Find("Lock")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_object_that_lost_a_part_it_was_built_with_is_destroyed_instead_of_pooled()
+    {
+        using var engine = new BareRuntime();
+        PoolingObject pool = new Node("Pool").AddBehaviour<PoolingObject>();
+        Template tile = engine.Runtime.Content.RegisterTemplate("Board/Tile", root => _ = new Node("Face", root));
+        Node used = pool.GetPooling(tile);
+        used.Find("Face")!.Destroy();
+        pool.OnAddPooling(used);
+        Assert.True(used.IsDestroyed);
+        Assert.NotSame(used, pool.GetPooling(tile));
+    }
+
     private sealed class Marker : Behaviour
     {
     }

@@ -82,6 +82,17 @@ public class GameKitTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void It_tells_whether_a_rewarded_ad_could_be_shown_now(bool ready)
+    {
+        var ad = new FakeAd { RewardReady = ready };
+        using TestApp app = StartUpTests.BootWithAds(ad);
+        app.OpenGame("Water Sort");
+        Assert.Equal(ready, GameKit.Of(LevelManager.Instance!.Node).IsRewardReady);
+    }
+
+    [Theory]
     [InlineData(true, true, true, true, "popup closed")]
     [InlineData(false, true, true, true, "mode ended")]
     [InlineData(false, false, true, true, "paused")]

@@ -17,9 +17,6 @@ public static class HudLayout
 
     public static readonly string[] DifficultyNames = ["Easy", "Medium", "Hard"];
 
-    private const float TopBarY = -40f;
-    private const float IconButtonSize = 124f;
-
     /// <summary>The palette's widget look in the game's accent, with the larger buttons of a game screen.</summary>
     public static UiStyle Style()
     {
@@ -70,42 +67,28 @@ public static class HudLayout
 
         BuildEmblem(panel);
 
-        hud._btnAI = ModeButton(panel, "_btnAI", "Vs Computer", AirHockeyColors.Accent, -330f, style);
-        hud._btnDual = ModeButton(panel, "_btnDual", "Two Players", Palette.Darken(AirHockeyColors.Red, 0.08f), -520f, style);
-        Text hint = UiFactory.Text("Keyboard Hint", panel, KeyboardHint, 32f, Palette.TextDim);
-        hint.Rect.Place(Alignment.Center, 0f, -650f, 900f, 100f);
+        hud._btnAI = ModeButton(panel, "_btnAI", "Vs Computer", AirHockeyColors.Accent, Icon.Play, -330f);
+        hud._btnDual = ModeButton(panel, "_btnDual", "Two Players", Palette.Darken(AirHockeyColors.Red, 0.08f), Icon.Plus, -510f);
+        ScreenParts.HowToPlay("Keyboard Hint", panel, KeyboardHint, Alignment.Center, new Vector2(0f, -650f), height: 100f);
 
-        hud._btnBackMenu = IconButton(panel, "_btnBackMenu", Icon.Home, Alignment.TopLeft, new Vector2(40f, TopBarY));
+        hud._btnBackMenu = ScreenParts.HeaderButton(panel, "_btnBackMenu", Icon.Home);
     }
 
     private static void BuildPlayPanel(Node panel, UiStyle style, HUD_AirHockeyMgr hud)
     {
-        hud._btnBack = IconButton(panel, "_btnBack", Icon.Back, Alignment.TopLeft, new Vector2(40f, TopBarY));
-        hud._btnPause = IconButton(panel, "_btnPause", Icon.Pause, Alignment.TopRight, new Vector2(-40f, TopBarY));
+        hud._btnBack = ScreenParts.HeaderButton(panel, "_btnBack", Icon.Back);
+        hud._btnPause = ScreenParts.HeaderButton(panel, "_btnPause", Icon.Pause, right: true);
         Dropdown difficulty = UiFactory.Dropdown("_dropDifficulty", panel, DifficultyNames, value: 1, style);
-        difficulty.Rect.Place(Alignment.TopCenter, 0f, TopBarY - 12f, 330f, 100f);
+        difficulty.Rect.Place(Alignment.TopCenter, 0f, -ScreenParts.HeaderMargin - 10f, 330f, 100f);
         ((Image)difficulty.TargetGraphic!).Color = Palette.Card;
         difficulty.Node.SetActive(false);
         hud._dropDifficulty = difficulty;
     }
 
-    private static Button ModeButton(Node panel, string name, string caption, Rgba color, float y, UiStyle style)
+    private static Button ModeButton(Node panel, string name, string caption, Rgba color, Icon icon, float y)
     {
-        Button button = UiFactory.Button(name, panel, caption, style);
-        button.Rect.Place(Alignment.Center, 0f, y, 680f, style.ButtonHeight);
-        ((Image)button.TargetGraphic!).Color = color;
-        return button;
-    }
-
-    /// <summary>A round-cornered square button with an icon in the middle.</summary>
-    private static Button IconButton(Node panel, string name, Icon icon, Alignment at, Vector2 position)
-    {
-        Image back = UiFactory.Image(name, panel, Palette.Card, null, 36f);
-        back.Rect.Place(at, position, new Vector2(IconButtonSize, IconButtonSize));
-        Button button = back.Node.AddBehaviour<Button>();
-        Image mark = UiFactory.Image("Icon", back.Node, Palette.Text, Sprites.Of(icon));
-        mark.Rect.Place(Alignment.Center, 0f, 0f, 76f, 76f);
-        mark.RaycastTarget = false;
+        Button button = ScreenParts.PillButton(name, panel, caption, color, icon);
+        button.Rect.Place(Alignment.Center, 0f, y, 680f, 136f);
         return button;
     }
 

@@ -6,10 +6,6 @@ namespace Quenby.Game.Common;
 /// </summary>
 public abstract class TileEntity
 {
-    private static int _nextId;
-
-    public int Id { get; } = Interlocked.Increment(ref _nextId);
-
     public int Slot { get; internal set; } = -1;
 
     /// <summary>Whether the player may tap it: colour blocks and boosters.</summary>

@@ -149,7 +149,7 @@ public sealed partial class GameScene : BaseScene, IBoardListener
     {
         TileView view = pools!.ViewOf(tile);
         view.PlaceAt(tilePositions[slot]);
-        Name(view, slot);
+        NameAfterSlot(view, slot);
         if (play is { gameStarted: true })
         {
             view.SetTrigger("Spawn");
@@ -159,7 +159,7 @@ public sealed partial class GameScene : BaseScene, IBoardListener
     void IBoardListener.TileFell(TileEntity tile, int slot)
     {
         TileView view = pools!.ViewOf(tile);
-        Name(view, slot);
+        NameAfterSlot(view, slot);
         view.FallTo(tilePositions[slot], blockFallSpeed);
     }
 
@@ -168,7 +168,7 @@ public sealed partial class GameScene : BaseScene, IBoardListener
         TileView view = pools!.ViewOf(tile);
         int column = slot % level!.width;
         view.PlaceAt(tilePositions[column] + new Vector3(0f, GamePools.Pitch * rowsAboveTop, 0f));
-        Name(view, slot);
+        NameAfterSlot(view, slot);
         view.FallTo(tilePositions[slot], blockFallSpeed);
     }
 
@@ -255,7 +255,7 @@ public sealed partial class GameScene : BaseScene, IBoardListener
         }
     }
 
-    private static void Name(TileView view, int slot) => view.Node.Name = $"Tile_{slot}";
+    private static void NameAfterSlot(TileView view, int slot) => view.Node.Name = $"Tile_{slot}";
 
     public void UpdateLimitText()
     {
@@ -464,8 +464,10 @@ public sealed partial class GameScene : BaseScene, IBoardListener
 
     public void EnableBoosterMode(BuyBoosterButton button)
     {
+        currentBoosterButton?.SetArmed(false);
         boosterMode = true;
         currentBoosterButton = button;
+        button.SetArmed(true);
         play?.ClearHint();
         FadeInInGameBoosterOverlay();
     }
@@ -474,6 +476,7 @@ public sealed partial class GameScene : BaseScene, IBoardListener
     {
         bool was = boosterMode;
         boosterMode = false;
+        currentBoosterButton?.SetArmed(false);
         currentBoosterButton = null;
         if (immediately)
         {

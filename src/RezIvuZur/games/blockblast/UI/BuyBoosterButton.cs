@@ -52,6 +52,15 @@ public sealed class BuyBoosterButton : Behaviour
         return booster;
     }
 
+    /// <summary>Lit while its booster waits to be placed.</summary>
+    public void SetArmed(bool armed)
+    {
+        if (Node.GetBehaviour<Image>() is { } face)
+        {
+            face.Color = armed ? Palette.Darken(GameColors.BlockBlast, 0.35f) : Palette.Card;
+        }
+    }
+
     /// <summary>Shows the owned count, or the "+" for none.</summary>
     public void UpdateAmount(int amount)
     {

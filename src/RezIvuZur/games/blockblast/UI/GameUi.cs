@@ -128,8 +128,9 @@ public sealed class GameUi : Behaviour
         ingameBoosterPanelGroup = ingameBoosterPanel.Node.AddBehaviour<CanvasGroup>();
         ingameBoosterPanelGroup.BlocksRaycasts = false;
         ingameBoosterPanelGroup.Alpha = 0f;
-        ingameBoosterText = UiFactory.Text("IngameBoosterText", top, OverlayText, 44f, Palette.Warning);
-        ingameBoosterText.Rect.Place(Alignment.TopCenter, 0f, -HeaderHeight + 40f, 1000f, 70f);
+        // In the strip between the header card and the board.
+        ingameBoosterText = UiFactory.Text("IngameBoosterText", top, OverlayText, 34f, Palette.Warning);
+        ingameBoosterText.Rect.Place(Alignment.TopCenter, 0f, -HeaderHeight + 38f, 1000f, 40f);
         ingameBoosterTextGroup = ingameBoosterText.Node.AddBehaviour<CanvasGroup>();
         ingameBoosterTextGroup.BlocksRaycasts = false;
         ingameBoosterTextGroup.Alpha = 0f;

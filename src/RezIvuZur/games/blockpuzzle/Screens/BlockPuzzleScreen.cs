@@ -77,9 +77,9 @@ public static class BlockPuzzleScreen
         glow.RaycastTarget = false;
 
         Text title = UiFactory.Text("Title", panel, "BLOCK PUZZLE", 124f, Palette.Text);
-        title.Rect.StretchWidth(1f, -250f, 160f, 40f, 40f);
+        title.Rect.StretchWidth(1f, -200f, 160f, 40f, 40f);
         title.BestFit = true;
-        ScreenParts.HowToPlay("How To Play", panel, HowToPlay, Alignment.TopCenter, new Vector2(0f, -460f));
+        ScreenParts.HowToPlay("How To Play", panel, HowToPlay, Alignment.TopCenter, new Vector2(0f, -380f));
 
         BuildEmblem(panel);
 
@@ -101,8 +101,8 @@ public static class BlockPuzzleScreen
     /// <summary>A few cells of a board with a piece about to drop in.</summary>
     private static void BuildEmblem(Node panel)
     {
-        UiRect emblem = UiFactory.Rect("Emblem", panel).Place(Alignment.Center, 0f, 230f, 520f, 520f);
-        Image frame = UiFactory.Image("Frame", emblem.Node, BlockPuzzleArt.BoardFrame, null, 48f);
+        UiRect emblem = UiFactory.Rect("Emblem", panel).Place(Alignment.Center, 0f, 150f, 440f, 440f);
+        Image frame = UiFactory.Image("Frame", emblem.Node, BlockPuzzleArt.BoardFrame, null, 40f);
         frame.Rect.Stretch();
         frame.RaycastTarget = false;
         string[] picture = ["..A.", ".BB.", "CCD.", "CDDD"];
@@ -113,7 +113,7 @@ public static class BlockPuzzleScreen
                 char mark = picture[r][c];
                 Stage.Drawing.Sprite sprite = mark == '.' ? BlockPuzzleArt.EmptyCell : BlockPuzzleArt.Skins[(mark - 'A') * 2 % BlockPuzzleArt.Skins.Count];
                 Image cell = UiFactory.Image("Cell", frame.Node, mark == '.' ? BlockPuzzleArt.BoardColor : Rgba.White, sprite);
-                cell.Rect.Place(Alignment.TopLeft, 30f + c * 116f, -30f - r * 116f, 110f, 110f);
+                cell.Rect.Place(Alignment.TopLeft, 18f + c * 102f, -18f - r * 102f, 98f, 98f);
                 cell.RaycastTarget = false;
             }
         }

@@ -20,7 +20,7 @@ public readonly record struct StayRiskScoreParameterWeights(int AnyTokenBehind);
 public sealed class OpponentController
 {
     /// <summary>How many squares behind a token or a destination are inspected.</summary>
-    public static int BACK_RADIUS = 6;
+    public const int BACK_RADIUS = 6;
 
     public static MoveScoreParameterWeights defMoveScoreParamWeights;
     public static StayRiskScoreParameterWeights defStayRiskScoreParamWeights;

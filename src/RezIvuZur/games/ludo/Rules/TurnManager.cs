@@ -50,7 +50,7 @@ public sealed class TurnManager
 
     public TokenType? Winner { get; private set; }
 
-    /// <summary>Every value rolled, in order.</summary>
+    /// <summary>How many values have been rolled and taken this game.</summary>
     public int RollCount { get; private set; }
 
     public void Init(TokenManager tokens, DiceManager dice, OpponentController opponent, BoardHighlighter highlighter)

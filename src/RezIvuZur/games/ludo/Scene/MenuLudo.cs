@@ -159,7 +159,7 @@ public sealed class MenuLudo : Behaviour
         kit.ShowPause(stopTime: true);
     }
 
-    public void SetStatus(string text, Stage.Core.Rgba colour)
+    public void SetStatus(string text, Rgba colour)
     {
         if (_txtStatus != null)
         {

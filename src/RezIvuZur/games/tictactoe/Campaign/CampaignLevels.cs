@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Stage.Content;
 using Stage.Diagnostics;
 
@@ -27,33 +26,29 @@ public static class CampaignLevels
     }
 
     /// <summary>
-    /// Level <paramref name="level"/>, or null (with a log line) when its file is missing or does not parse.
-    /// Marks off the board or on a cell already taken are dropped with a log line.
+    /// The campaign's levels, read from their files in the game's folder. A level whose file is missing or
+    /// bad is logged and played as a plain 3 × 3 game against the easy computer; mark lists written as null read
+    /// as none, and marks off the board or on a cell already taken are dropped with a log line.
     /// </summary>
-    public static ConfigTicTacToeCampaign? Load(ContentLibrary content, int level)
-    {
-        string name = ResourceName(level);
-        string? text = content.LoadText(name);
-        if (text == null)
-        {
-            Log.Error($"Campaign level '{name}' is not among the shipped resources.");
-            return null;
-        }
-        try
-        {
-            ConfigTicTacToeCampaign config = ConfigTicTacToeCampaign.Parse(text);
-            DropBadMarks(config, name);
-            return config;
-        }
-        catch (JsonException exception)
-        {
-            Log.Error($"Campaign level '{name}' does not parse: {exception.Message}");
-            return null;
-        }
-    }
+    public static LevelLibrary<ConfigTicTacToeCampaign> Library(ContentLibrary content) =>
+        LevelLibrary<ConfigTicTacToeCampaign>.InFolder(content.For(Folder), ResourceName, level => new ConfigTicTacToeCampaign { numberLevel = level }, DropBadMarks);
+
+    /// <summary>Level <paramref name="level"/> as its file holds it, or null (with a log line) when the file is missing or bad.</summary>
+    public static ConfigTicTacToeCampaign? Load(ContentLibrary content, int level) => Library(content).Find(level);
 
     private static void DropBadMarks(ConfigTicTacToeCampaign config, string name)
     {
+        // A list written as null (or left out) is no marks; a null entry is no mark.
+        config.lockPoint ??= [];
+        config.xpoint ??= [];
+        config.ypoint ??= [];
+        foreach (List<PointInBoardTicTacToe> list in new[] { config.lockPoint, config.xpoint, config.ypoint })
+        {
+            if (list.RemoveAll(p => p == null) > 0)
+            {
+                Log.Warn($"Campaign level '{name}': empty mark entries were left out.");
+            }
+        }
         int n = config.Board.BoardSize();
         var taken = new HashSet<(int, int)>();
         foreach (List<PointInBoardTicTacToe> marks in new[] { config.xpoint, config.ypoint })

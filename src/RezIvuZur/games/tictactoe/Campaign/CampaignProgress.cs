@@ -19,7 +19,10 @@ public static class CampaignProgress
     /// <summary>Exclusive upper end of the random replays.</summary>
     public const int ReplayEnd = 50;
 
-    public static int Stored(SettingsStore settings, int fallback = 1) => settings.GetInt(Key, fallback);
+    private static StoredLevel Level(SettingsStore settings) => new(settings, Key, Finished);
+
+    /// <summary>The stored level, 1 … 51.</summary>
+    public static int Stored(SettingsStore settings) => Level(settings).Value;
 
     /// <summary>The level the campaign button starts.</summary>
     public static int ChooseLevel(SettingsStore settings, IRandomSource random)
@@ -28,32 +31,30 @@ public static class CampaignProgress
         return level > CampaignLevels.Count ? random.Range(ReplayFirst, ReplayEnd) : level;
     }
 
-    /// <summary>Advances the progress after <paramref name="played"/> was won; returns the next level to play.</summary>
+    /// <summary>
+    /// Advances the progress after <paramref name="played"/> was won (counted from it when nothing is stored
+    /// yet); returns the next level to play. A stored value out of range settles at its end of the range
+    /// instead (below 1 plays level 1 again).
+    /// </summary>
     public static int AfterWin(SettingsStore settings, IRandomSource random, int played)
     {
-        int stored = Stored(settings, played);
-        int advanced = stored + 1;
-        int next;
-        if (advanced <= 0)
+        StoredLevel level = Level(settings);
+        if (!level.IsStored)
         {
-            next = 1;
-            advanced = 1;
+            level.Value = played;
         }
-        else if (advanced <= Finished)
+        if (!level.IsInRange)
         {
-            next = advanced;
-            if (stored == CampaignLevels.Count)
-            {
-                next = random.Range(ReplayFirst, ReplayEnd);
-                advanced = Finished;
-            }
+            level.Value = level.Value;
+        }
+        else if (level.Value < CampaignLevels.Count)
+        {
+            return level.Advance();
         }
         else
         {
-            next = random.Range(ReplayFirst, ReplayEnd);
-            advanced = Finished;
+            level.Value = Finished;
         }
-        settings.SetInt(Key, advanced);
-        return next;
+        return level.Value == Finished ? random.Range(ReplayFirst, ReplayEnd) : level.Value;
     }
 }

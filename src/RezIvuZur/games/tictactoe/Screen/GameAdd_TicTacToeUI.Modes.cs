@@ -49,14 +49,13 @@ public sealed partial class GameAdd_TicTacToeUI
         }
     }
 
+    private LevelLibrary<ConfigTicTacToeCampaign>? _campaignLevels;
+
     /// <summary>Loads campaign level <paramref name="level"/> and starts it at the level's own difficulty.</summary>
     private void StartCampaign(int level)
     {
-        ConfigTicTacToeCampaign? config = CampaignLevels.Load(Runtime.Content, level);
-        if (config == null)
-        {
-            return;
-        }
+        _campaignLevels ??= CampaignLevels.Library(Runtime.Content);
+        ConfigTicTacToeCampaign config = _campaignLevels.Get(level);
         _numberCampaignPlay = level;
         _curentTypePlay = TypePlay.AI;
         ApplyDifficulty(config.Difficulty, store: false);

@@ -6,6 +6,7 @@ using Stage.Core;
 using Stage.Drawing;
 using Stage.Physics;
 using Stage.UI;
+using Stage.WorldInput;
 
 namespace GameAdd_WaterSort;
 
@@ -123,6 +124,16 @@ public sealed class LevelManager : Behaviour
             holder.Index = i;
             holder.Init(Level.Map[i].ToLayers());
             _holders.Add(holder);
+            // A press on a tube picks it; the UI over a tube (the panel, a dialog) takes its presses first.
+            (node.GetBehaviour<PointerTarget>() ?? node.AddBehaviour<PointerTarget>()).Down += _ => OnHolderPressed(holder);
+        }
+    }
+
+    private void OnHolderPressed(Holder holder)
+    {
+        if (CurrentState == State.Playing && _holders.Contains(holder))
+        {
+            OnClickHolder(holder);
         }
     }
 
@@ -222,21 +233,6 @@ public sealed class LevelManager : Behaviour
             // The window changed its shape: the tubes keep their width of the screen.
             FitCamera();
         }
-        if (CurrentState != State.Playing || !Runtime.Input.PointerDown || _camera == null)
-        {
-            return;
-        }
-        Vector2 pointer = Runtime.Input.PointerPosition;
-        // A press on the panel or a dialog belongs to them, not to the tubes behind.
-        if (UiSystem.Of(Runtime).IsPointerOverUi(pointer))
-        {
-            return;
-        }
-        Vector3 world = _camera.ScreenToWorldPoint(pointer);
-        if (HolderAt(new Vector2(world.X, world.Y)) is { } holder)
-        {
-            OnClickHolder(holder);
-        }
     }
 
     protected override void OnDestroy()
@@ -254,19 +250,6 @@ public sealed class LevelManager : Behaviour
         {
             _camera.OrthographicSize = HolderLayout.CameraHalfHeight(_fittedWidth, _fittedScreen.Width, _fittedScreen.Height);
         }
-    }
-
-    /// <summary>The tube whose collider lies under a world point, if any.</summary>
-    private Holder? HolderAt(Vector2 world)
-    {
-        foreach (Collider collider in Runtime.Physics.OverlapPointAll(world))
-        {
-            if (collider.Node.GetBehaviourInParent<Holder>() is { } holder && _holders.Contains(holder))
-            {
-                return holder;
-            }
-        }
-        return null;
     }
 
     private void StartPour(Pour pour)

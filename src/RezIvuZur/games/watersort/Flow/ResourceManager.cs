@@ -23,11 +23,7 @@ public sealed class ResourceManager : Behaviour
 
     public void InitLevels()
     {
-        _modeAndLevels = LibraryForTests ?? LevelLibrary.Load(Runtime.Content.LoadText, _modeLvlAssets);
-        foreach (string problem in _modeAndLevels.Problems)
-        {
-            Log.Warn(problem);
-        }
+        _modeAndLevels = LibraryForTests ?? LevelLibrary.Load(Runtime.Content, _modeLvlAssets);
     }
 
     /// <summary>The k-th level (from 1) of group g; an empty level when there is none.</summary>

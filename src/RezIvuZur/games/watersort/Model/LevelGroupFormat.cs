@@ -9,10 +9,12 @@ public static class LevelGroupFormat
     private static readonly JsonSerializerOptions Compact = new() { WriteIndented = false };
 
     /// <summary>The group in <paramref name="json"/>; missing lists read as empty. Throws <see cref="JsonException"/> on bad text.</summary>
-    public static LevelGroup Parse(string json)
+    public static LevelGroup Parse(string json) =>
+        Tidy(JsonSerializer.Deserialize<LevelGroup>(json) ?? throw new JsonException("The level group text is 'null'."));
+
+    /// <summary>Missing lists become empty ones and missing levels and columns are dropped.</summary>
+    public static LevelGroup Tidy(LevelGroup group)
     {
-        LevelGroup group = JsonSerializer.Deserialize<LevelGroup>(json)
-            ?? throw new JsonException("The level group text is 'null'.");
         group.Levels ??= [];
         group.Levels.RemoveAll(level => level == null);
         foreach (Level level in group.Levels)

@@ -12,7 +12,6 @@ namespace GameAdd_WaterSort;
 /// </summary>
 public sealed class GamePlayPanel : Behaviour
 {
-    public const string LevelFormat = " LEVEL\n {0}";
     public const string TutorialText = "Tap a tube to lift it, then tap another tube to pour into it.";
 
     public const string UndoName = "BtnUndo";
@@ -23,7 +22,6 @@ public sealed class GamePlayPanel : Behaviour
     public const string LevelTextName = "LevelText";
     public const string TutorialTextName = "TutorialText";
 
-    private const float TopButton = 128f;
     private const float BottomButton = 140f;
 
     /// <summary>The bottom buttons stand above the ad banner's strip (176 units high) so that it never covers them.</summary>
@@ -47,20 +45,12 @@ public sealed class GamePlayPanel : Behaviour
         topGlow.Rect.StretchWidth(1f, 0f, 330f);
         topGlow.RaycastTarget = false;
 
-        panel._btnMenu = PanelLook.IconButton(MenuName, root, Sprites.Of(Icon.Pause), TopButton);
-        PanelLook.Slot(panel._btnMenu).Place(Alignment.TopLeft, 56f, -70f, TopButton, TopButton);
-
-        Button sound = PanelLook.IconButton(SoundName, root, Sprites.Of(Icon.SoundOn), TopButton);
-        PanelLook.Slot(sound).Place(Alignment.TopRight, -56f, -70f, TopButton, TopButton);
+        panel._btnMenu = ScreenParts.HeaderButton(root, MenuName, Icon.Pause);
+        Button sound = ScreenParts.HeaderButton(root, SoundName, Icon.SoundOn, right: true);
         SoundButton soundButton = sound.Node.AddBehaviour<SoundButton>();
         soundButton._icon = sound.Node.Find("Icon")!.GetBehaviour<Image>();
 
-        panel._lvlTxt = UiFactory.Text(LevelTextName, root, string.Format(CultureInfo.InvariantCulture, LevelFormat, 1), 58f, Palette.Text);
-        panel._lvlTxt.Rect.Place(Alignment.TopCenter, 0f, -52f, 520f, 170f);
-        panel._lvlTxt.LineSpacing = 1.0f;
-        Image accent = UiFactory.Image("LevelAccent", root, GameColors.WaterSort, null, 5f);
-        accent.Rect.Place(Alignment.TopCenter, 0f, -236f, 96f, 10f);
-        accent.RaycastTarget = false;
+        panel._lvlTxt = ScreenParts.LevelLabel(root, LevelTextName, 1, GameColors.WaterSort);
 
         panel._btnUndo = PanelLook.IconButton(UndoName, root, Sprites.Of(Icon.Undo), BottomButton, "Undo");
         PanelLook.Slot(panel._btnUndo).Place(Alignment.BottomCenter, -300f, BottomRow, BottomButton, BottomButton);
@@ -71,8 +61,7 @@ public sealed class GamePlayPanel : Behaviour
         PanelLook.Slot(panel._btnSkip).Place(Alignment.BottomCenter, 300f, BottomRow, BottomButton, BottomButton);
         PanelLook.VideoBadge(panel._btnSkip, BottomButton);
 
-        panel.txtTutorial = UiFactory.Text(TutorialTextName, root, TutorialText, 42f, Palette.TextMuted);
-        panel.txtTutorial.Rect.Place(Alignment.BottomCenter, 0f, BottomRow + BottomButton + 30f, 900f, 130f);
+        panel.txtTutorial = ScreenParts.HowToPlay(TutorialTextName, root, TutorialText, Alignment.BottomCenter, new Vector2(0f, BottomRow + BottomButton + 30f));
         panel.txtTutorial.Node.SetActive(false);
 
         panel._btnUndo.OnClick.Add(panel.OnClickUndo);
@@ -87,7 +76,7 @@ public sealed class GamePlayPanel : Behaviour
     {
         if (_lvlTxt != null)
         {
-            _lvlTxt.Content = string.Format(CultureInfo.InvariantCulture, LevelFormat, storedLevel);
+            _lvlTxt.Content = ScreenParts.LevelText(storedLevel);
         }
         txtTutorial?.Node.SetActive(isTutorial);
         if (_btnUndo != null)

@@ -6,7 +6,7 @@ using Stage.UI;
 
 namespace GameAdd_WaterSort;
 
-/// <summary>How the water sort panel's controls are built: round icon buttons with a caption under them.</summary>
+/// <summary>How the water sort panel's bottom controls are built: the shared round icon buttons with a shadow and a caption under them.</summary>
 internal static class PanelLook
 {
     public static readonly Rgba ButtonColour = Palette.Card;
@@ -23,12 +23,8 @@ internal static class PanelLook
         Image shadow = UiFactory.Image("Shadow", slot.Node, Palette.Shadow, null, size / 2);
         shadow.Rect.Stretch(-4f, -12f, -4f, 0f);
         shadow.RaycastTarget = false;
-        Image background = UiFactory.Image(name, slot.Node, colour ?? ButtonColour, null, size / 2);
-        background.Rect.Stretch();
-        Button button = background.Node.AddBehaviour<Button>();
-        Image picture = UiFactory.Image("Icon", background.Node, IconColour, icon);
-        picture.Rect.Place(Alignment.Center, 0f, 0f, size * 0.56f, size * 0.56f);
-        picture.RaycastTarget = false;
+        Button button = ScreenParts.IconButton(name, slot.Node, icon, size, colour ?? ButtonColour, iconScale: 0.56f);
+        button.Rect.Stretch();
         if (caption != null)
         {
             Text text = UiFactory.Text("Caption", slot.Node, caption, 34f, Palette.TextMuted);

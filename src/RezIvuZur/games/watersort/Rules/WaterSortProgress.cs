@@ -7,8 +7,10 @@ public sealed class WaterSortProgress(SettingsStore store)
 {
     public const string NumberLevelKey = "GameAdd_WaterSort_NumberLevel";
 
-    public int NumberLevel => store.GetInt(NumberLevelKey, 1);
+    private readonly StoredLevel _level = new(store, NumberLevelKey);
+
+    public int NumberLevel => _level.Value;
 
     /// <summary>After a win or a skip: the stored number goes up by one, however the level was reached.</summary>
-    public void AdvanceLevel() => store.SetInt(NumberLevelKey, NumberLevel + 1);
+    public void AdvanceLevel() => _level.Advance();
 }

@@ -119,13 +119,8 @@ public static class DialogLook
     /// <summary>A round button holding one icon; the icon image is returned too.</summary>
     public static (Button Button, Image Icon) Round(Node parent, string name, Sprite icon, Rgba color, float size = 132f)
     {
-        Image face = UiFactory.Image(name, parent, color, Sprites.Circle);
-        face.Rect.SizeDelta = new Vector2(size, size);
-        Button button = face.Node.AddBehaviour<Button>();
-        Image glyph = UiFactory.Image("Icon", face.Node, Palette.Text, icon);
-        glyph.Rect.Place(Alignment.Center, 0f, 0f, size * 0.52f, size * 0.52f);
-        glyph.RaycastTarget = false;
-        return (button, glyph);
+        Button button = ScreenParts.IconButton(name, parent, icon, size, color, iconScale: 0.52f);
+        return (button, button.Node.Find("Icon")!.GetBehaviour<Image>()!);
     }
 
     /// <summary>A small round close button in the panel's top-right corner.</summary>

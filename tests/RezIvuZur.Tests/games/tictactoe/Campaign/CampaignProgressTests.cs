@@ -62,4 +62,15 @@ public sealed class CampaignProgressTests
         }
         Assert.Equal(storedAfter, settings.GetInt(CampaignProgress.Key));
     }
+
+    [Theory]
+    [InlineData(-5, 1)]
+    [InlineData(0, 1)]
+    [InlineData(12, 12)]
+    public void A_damaged_stored_level_starts_a_real_level(int stored, int chosen)
+    {
+        SettingsStore settings = SettingsStore.InMemory();
+        settings.SetInt(CampaignProgress.Key, stored);
+        Assert.Equal(chosen, CampaignProgress.ChooseLevel(settings, new GameRandom(4)));
+    }
 }

@@ -19,27 +19,16 @@ internal sealed class TicTacToeScreenApp : IDisposable
     /// <summary>Boots into the game's chooser; <paramref name="ads"/> is the ad back-end, none unless given.</summary>
     public static TicTacToeScreenApp Boot(int seed = 1, IAd? ads = null, Action<Runtime>? before = null)
     {
-        var app = TestApp.Boot(seed, options: new RunOptions { Open = TicTacToeDevScene.Caption }, prepare: _ => AdMgr.BackendFactory = ads == null ? null : () => ads);
+        var app = TestApp.Boot(seed, prepare: _ => AdMgr.BackendFactory = ads == null ? null : () => ads);
         before?.Invoke(app.Runtime);
+        app.OpenGame(TicTacToeDevScene.Caption);
         var screen = new TicTacToeScreenApp(app);
-        screen.Until(() => LoadedScenes.Find<GameAdd_TicTacToeUI>(app.Runtime) is { IsChooserOpen: true }, 10);
+        screen.Until(() => LoadedScenes.Find<GameAdd_TicTacToeUI>(app.Runtime) is { IsChooserOpen: true }, 2);
         return screen;
     }
 
     /// <summary>Runs frames until <paramref name="done"/> holds; returns the frames it took, or fails after <paramref name="seconds"/>.</summary>
-    public int Until(Func<bool> done, double seconds = 5)
-    {
-        int limit = (int)(seconds * 60);
-        for (int frames = 0; frames <= limit; frames++)
-        {
-            if (done())
-            {
-                return frames;
-            }
-            App.Frames(1);
-        }
-        throw new Xunit.Sdk.XunitException($"Not reached within {seconds} s.");
-    }
+    public int Until(Func<bool> done, double seconds = 5) => App.Until(done, seconds);
 
     /// <summary>Marks on the board now.</summary>
     public int Marks => Screen._dicBoardCells.Count;

@@ -1,0 +1,53 @@
+using Stage.Storage;
+
+namespace GameAdd_DotConnect;
+
+/// <summary>
+/// The stored progress of each difficulty: its current level (0-based, "GameAdd_DotConnect_" + difficulty) and
+/// the levels won beyond the 50th (+ "_Add"). Stored values below 0 read 0.
+/// </summary>
+public sealed class DotConnectProgress(SettingsStore store)
+{
+    public const int LevelsBeforeRepeat = 50;
+
+    public static readonly string[] Names = ["Easy", "Medium", "Advanced", "Hard", "Expert"];
+
+    /// <summary>The menu buttons' object names, by difficulty.</summary>
+    public static readonly string[] Buttons = ["btneasy", "btnmedium", "btnadvanced", "btnhard", "btnexpert"];
+
+    /// <summary>The grid size each difficulty's levels are made on.</summary>
+    public static readonly int[] GridSizes = [5, 6, 7, 8, 9];
+
+    public static string LevelKey(int difficulty) => $"GameAdd_DotConnect_{difficulty}";
+
+    public static string AddKey(int difficulty) => $"GameAdd_DotConnect_{difficulty}_Add";
+
+    public int Level(int difficulty) => Math.Max(0, store.GetInt(LevelKey(difficulty)));
+
+    public int Added(int difficulty) => Math.Max(0, store.GetInt(AddKey(difficulty)));
+
+    /// <summary>The number shown for the level to play next, from 1.</summary>
+    public int Shown(int difficulty) => Level(difficulty) + Added(difficulty) + 1;
+
+    /// <summary>
+    /// After a win: below 50 the level goes on by one; from then on the same last level repeats while the
+    /// count past 50 grows. Returns the new level.
+    /// </summary>
+    public int Won(int difficulty, int cLevel)
+    {
+        if (cLevel < LevelsBeforeRepeat)
+        {
+            store.SetInt(LevelKey(difficulty), cLevel + 1);
+            return cLevel + 1;
+        }
+        store.SetInt(AddKey(difficulty), Added(difficulty) + 1);
+        return cLevel;
+    }
+
+    /// <summary>The difficulty a menu button's name chooses, or <paramref name="current"/> for another name.</summary>
+    public static int DifficultyOf(string buttonName, int current)
+    {
+        int index = Array.IndexOf(Buttons, buttonName);
+        return index >= 0 ? index : current;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using DotConnectLevels;
+using GameAdd_DotConnect;
+
+// Writes the dot connect level files, or checks the shipped ones:
+//   dotnet run -c Release --project tools/DotConnectLevels                 make, prove and write the five files
+//   dotnet run -c Release --project tools/DotConnectLevels -- --check      prove the shipped files again, compare them
+//                                                                           with a fresh making, print the summary
+// Options: --seed N (default 20261224), --out DIR (default src/RezIvuZur/Resources/dotconnect/linkdots),
+//          --script FILE (also write the script that wins easy level 1 through the hub).
+
+bool check = args.Contains("--check");
+int seed = ArgumentAfter("--seed") is string seedText ? int.Parse(seedText) : ShippedLevels.DefaultSeed;
+string root = FindRepositoryRoot();
+string folder = ArgumentAfter("--out") ?? Path.Combine(root, "src", "RezIvuZur", "Resources", "dotconnect", "linkdots");
+
+var watch = Stopwatch.StartNew();
+int failures = 0;
+Console.WriteLine(check ? $"Checking {folder} against seed {seed}:" : $"Making levels from seed {seed} into {folder}:");
+Console.WriteLine("difficulty  grid  pairs  coverings tried (max)  proof ms per level mean/max  solver steps (max)");
+foreach (DifficultyRecipe difficulty in DifficultyRecipe.Shipped)
+{
+    List<MadeLevel> made = ShippedLevels.Make(difficulty, seed);
+    string fresh = ShippedLevels.FileText(made.Select(level => level.Level));
+    string file = Path.Combine(folder, ShippedLevels.FileName(difficulty.Number));
+    List<string> problems = [];
+    FileProof? proof = null;
+    if (check)
+    {
+        string? shipped = File.Exists(file) ? File.ReadAllText(file) : null;
+        if (shipped == null)
+        {
+            problems.Add($"{file} is missing");
+        }
+        else
+        {
+            proof = LevelFileCheck.Prove(shipped, difficulty);
+            problems.AddRange(proof.Problems);
+            if (shipped != fresh)
+            {
+                problems.Add($"{file} differs from what seed {seed} makes");
+            }
+        }
+    }
+    else
+    {
+        proof = LevelFileCheck.Prove(fresh, difficulty);
+        problems.AddRange(proof.Problems);
+        if (problems.Count == 0)
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(file, fresh);
+        }
+    }
+    problems.ForEach(problem => Console.Error.WriteLine($"difficulty {difficulty.Number}: {problem}"));
+    failures += problems.Count;
+    Console.WriteLine(
+        $"{difficulty.Number,10}  {difficulty.Size}×{difficulty.Size}  {difficulty.FewestPairs,2}–{difficulty.MostPairs,-2}  " +
+        $"{made.Average(level => level.Attempts),8:F1} ({made.Max(level => level.Attempts),3})  " +
+        $"{Mean(proof?.SolverMilliseconds),16:F2}/{Max(proof?.SolverMilliseconds):F2}  {Max(proof?.SolverSteps.Select(step => (double)step).ToList()),10}");
+}
+if (!check && failures == 0 && ArgumentAfter("--script") is string scriptFile)
+{
+    string first = File.ReadAllText(Path.Combine(folder, ShippedLevels.FileName(0))).Split('\n')[0];
+    File.WriteAllText(scriptFile, WinScript.ForEasyLevelOne(LevelFormat.Parse(first)));
+    Console.WriteLine($"Wrote {scriptFile}.");
+}
+Console.WriteLine($"Done in {watch.Elapsed.TotalSeconds:F1} s, {failures} problems.");
+return failures == 0 ? 0 : 1;
+
+static double Mean(List<double>? values) => values is { Count: > 0 } ? values.Average() : 0;
+
+static double Max(List<double>? values) => values is { Count: > 0 } ? values.Max() : 0;
+
+string? ArgumentAfter(string name)
+{
+    int at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+}
+
+static string FindRepositoryRoot()
+{
+    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+    {
+        if (File.Exists(Path.Combine(dir.FullName, "RezIvuZur.slnx")))
+        {
+            return dir.FullName;
+        }
+    }
+    throw new InvalidOperationException("Run this inside the repository (no RezIvuZur.slnx found above the current folder), or give --out.");
+}
