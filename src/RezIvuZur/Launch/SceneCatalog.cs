@@ -22,6 +22,7 @@ public static class SceneCatalog
         scenes.Register(GameAdd_DotConnect.DotConnectScenes.MenuName, GameAdd_DotConnect.DotConnectScenes.MenuBuildIndex, GameAdd_DotConnect.DotConnectScenes.BuildMenu);
         scenes.Register(GameAdd_DotConnect.DotConnectScenes.GameName, GameAdd_DotConnect.DotConnectScenes.GameBuildIndex, GameAdd_DotConnect.DotConnectScenes.BuildGame);
         scenes.Register(GameAdd_Carrom.CarromScene.Name, GameAdd_Carrom.CarromScene.BuildIndex, GameAdd_Carrom.CarromScene.Build);
+        scenes.Register(GameAdd_Maze.MazeScene.Name, GameAdd_Maze.MazeScene.BuildIndex, GameAdd_Maze.MazeScene.Build);
         scenes.Register(Quenby.Game.Scenes.BlockBlastScene.Name, Quenby.Game.Scenes.BlockBlastScene.BuildIndex, Quenby.Game.Scenes.BlockBlastScene.Build);
         scenes.Register(GameAdd_BlockPuzzle.BlockPuzzleScene.Name, GameAdd_BlockPuzzle.BlockPuzzleScene.BuildIndex, GameAdd_BlockPuzzle.BlockPuzzleScene.Build);
         scenes.Register(ArtShowcase.SceneName, 900, ArtShowcase.Build);
