@@ -57,6 +57,14 @@ internal sealed class CrazyArrowGame : IDisposable
         }
     }
 
+    /// <summary>Presses a dialog's button once it has come on screen.</summary>
+    public void PressWhenShown(string name)
+    {
+        App.Until(() => Runtime.UiLocator?.Invoke(name) != null, 4, name);
+        App.Seconds(0.3);
+        App.Press(name);
+    }
+
     /// <summary>A tap on the middle of the field.</summary>
     public void Throw() => App.Tap(Screen.Width / 2f, Screen.Height * 0.3f);
 
@@ -92,11 +100,15 @@ internal sealed class CrazyArrowGame : IDisposable
         return nearest;
     }
 
-    /// <summary>Turns the target so that an arrow in it points straight down, in the way of the next throw.</summary>
+    /// <summary>
+    /// Turns the target so that an arrow in it will point straight down when a throw made now reaches the rim
+    /// (the target turns on during the flight), in the throw's way.
+    /// </summary>
     public void PutAnArrowInTheWay()
     {
         Node stuck = Target.Node.Children[0];
-        Target.Node.Rotation -= stuck.Rotation;
+        float turnDuringFlight = Target._rotateSpeed * ArrowLayout.FramesPerSecond * ArrowLayout.FlightSeconds;
+        Target.Node.Rotation -= stuck.Rotation + turnDuringFlight;
     }
 
     public void Dispose()
