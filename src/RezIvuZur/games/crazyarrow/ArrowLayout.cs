@@ -15,7 +15,7 @@ public static class ArrowLayout
     /// <summary>Half the width that must stay visible: the target with its arrows.</summary>
     public const float ViewHalfWidth = 4.2f;
 
-    public static readonly Vector2 TargetCenter = new(0f, 3f);
+    public static readonly Vector2 TargetCenter = new(0f, 3.2f);
     public const float TargetRadius = 1.3f;
 
     /// <summary>How deep a stuck arrow's tip sits inside the rim; every stuck arrow sits at this depth.</summary>
@@ -47,10 +47,13 @@ public static class ArrowLayout
     /// <summary>The flight from the spawn point to the rim, in seconds.</summary>
     public static float FlightSeconds => (TargetCenter.Y - TargetRadius - (PointSpawnArrow.Y + TipY)) / NumberVelocity;
 
-    /// <summary>The waiting list: the first marker's centre, the step down between markers and a marker's radius.</summary>
-    public static readonly Vector2 FirstMarker = new(0f, -4f);
-    public const float MarkerStep = 0.46f;
-    public const float MarkerRadius = 0.2f;
+    /// <summary>
+    /// The waiting list: the first marker's centre, the step down between markers and a marker's radius.
+    /// The longest list (eight markers) ends above the banner's strip at the bottom of a 9:16 screen.
+    /// </summary>
+    public static readonly Vector2 FirstMarker = new(0f, -3.7f);
+    public const float MarkerStep = 0.36f;
+    public const float MarkerRadius = 0.17f;
 
     /// <summary>A flying arrow this far above the target has missed everything; it goes back to the pool.</summary>
     public const float LostAboveY = 12f;

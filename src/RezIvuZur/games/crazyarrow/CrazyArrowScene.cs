@@ -85,7 +85,7 @@ public static class CrazyArrowScene
         mgr._btnBack = ScreenParts.HeaderButton(ui, "BtnBack", Icon.Home);
         mgr._btnSetting = ScreenParts.HeaderButton(ui, "BtnSetting", Icon.Pause, right: true);
         mgr._txtLevel = ScreenParts.HeaderTitle(ui, "TxtLevel", "Level 1", Palette.Text, 56f);
-        ScreenParts.HowToPlay("HowToPlay", ui, HowToPlay, Alignment.TopCenter, new Vector2(0f, -230f), 900f, 80f);
+        mgr._howToPlay = ScreenParts.HowToPlay("HowToPlay", ui, HowToPlay, Alignment.TopCenter, new Vector2(0f, -230f), 900f, 80f).Node;
     }
 
     /// <summary>A thrown arrow: a kinematic body until thrown, its shaft and head as triggers, its look and its number.</summary>

@@ -31,6 +31,9 @@ public sealed class GameAdd_CrazyArrowMgr : SingletonComponent<GameAdd_CrazyArro
     public Button? _btnSetting;
     public Text? _txtLevel;
 
+    /// <summary>The how-to-play line, shown until the first throw of a visit.</summary>
+    public Node? _howToPlay;
+
     public IReadOnlyList<ArrowPaint> _sprArrow = ArrowPaint.All;
     public float _timeNextSpawnArrow = ArrowLayout.TimeNextSpawnArrow;
     public float _numberVelocity = ArrowLayout.NumberVelocity;
@@ -153,6 +156,7 @@ public sealed class GameAdd_CrazyArrowMgr : SingletonComponent<GameAdd_CrazyArro
         GameAdd_CrazyArrow_Arrow arrow = _currentArrow;
         _currentArrow = null;
         arrow.OnThrow(new Vector2(0f, _numberVelocity));
+        _howToPlay?.SetActive(false);
         ShowMarkers();
         if (spawnNext)
         {

@@ -33,6 +33,9 @@ public sealed class GameAdd_CrazyArrow_CircleCenter : Behaviour
     private Vector3 _scaleStart = Vector3.One;
     private Routine? _rotate;
 
+    /// <summary>How many times the target has been set up for a level.</summary>
+    public int Inits { get; private set; }
+
     /// <summary>Turning now (not during the win spin or after a failure).</summary>
     public bool IsTurning => _rotate is { IsRunning: true };
 
@@ -45,6 +48,7 @@ public sealed class GameAdd_CrazyArrow_CircleCenter : Behaviour
     /// <summary>A fresh target for a level: turn speed, <paramref name="numberArrowStart"/> pre-placed arrows, a face.</summary>
     public void OnInit(float rotateSpeed, int numberArrowStart)
     {
+        Inits++;
         Tweens.Kill(Node);
         Node.LocalPosition = _posDefault;
         Node.LocalScale = _scaleStart;

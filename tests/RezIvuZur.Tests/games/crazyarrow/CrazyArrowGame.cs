@@ -37,7 +37,7 @@ internal sealed class CrazyArrowGame : IDisposable
 
     public string? TopDialog => DialogManager.Instance.currentDialog?.Node.Name;
 
-    public static CrazyArrowGame Open(int storedLevel = 1, FakeAd? ad = null, int seed = 1)
+    public static CrazyArrowGame Open(int storedLevel = 1, FakeAd? ad = null)
     {
         string folder = Directory.CreateTempSubdirectory("rez-crazyarrow-").FullName;
         File.WriteAllText(Path.Combine(folder, "settings.json"), $"{{ \"{GameAdd_CrazyArrowMgr.PrefLevel}\": {storedLevel} }}");

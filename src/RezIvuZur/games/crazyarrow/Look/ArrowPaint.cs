@@ -11,9 +11,10 @@ public sealed record ArrowPaint(Rgba _sprLine, Rgba _sprCircle)
     [
         new(GameColors.CrazyArrow, GameColors.CrazyArrow),
         new(Palette.Pieces[0], Palette.Pieces[0]),
-        new(Palette.Pieces[2], Palette.Pieces[2]),
+        new(Palette.Pieces[5], Palette.Pieces[5]),
         new(Palette.Pieces[3], Palette.Pieces[3]),
-        new(Palette.Pieces[4], Palette.Pieces[4]),
+        new(Palette.Pieces[8], Palette.Pieces[8]),
+        new(Palette.Pieces[1], Palette.Pieces[1]),
     ];
 
     /// <summary>A pre-placed arrow's plain look.</summary>
