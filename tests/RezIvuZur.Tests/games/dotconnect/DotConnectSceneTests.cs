@@ -104,6 +104,38 @@ public class DotConnectSceneTests
         Assert.Equal(game.Data.bsize * game.Data.bsize, game.Board.Cells.Count);
     }
 
+    [Fact]
+    public void The_help_card_locks_the_way_back_while_it_is_in_and_ignores_a_toggle_during_its_slide()
+    {
+        using var game = DotConnectGame.OpenBoard("btneasy");
+        TipPanel tips = game.Screen.tipPanel!;
+        Stage.UI.Button retry = tips.btnRetryB!;
+
+        game.App.Press(MainScript.HelpName);
+        game.App.Frames(5);
+        Assert.True(tips.IsShown);
+        Assert.True(game.Data.isLock);
+        Assert.False(retry.Interactable);
+        game.App.Press(MainScript.HelpName);
+        game.App.Seconds(1.2);
+        Assert.True(tips.IsShown);
+
+        game.App.Press(MainScript.BackName);
+        game.App.Frames(10);
+        Assert.Equal(DotConnectScenes.GameName, game.Scene);
+
+        game.App.Press(MainScript.HelpName);
+        game.App.Frames(5);
+        Assert.True(game.Data.isLock);
+        game.App.Seconds(1.2);
+        Assert.False(tips.IsShown);
+        Assert.False(game.Data.isLock);
+        Assert.True(retry.Interactable);
+
+        game.App.Press(MainScript.BackName);
+        game.App.Until(() => game.Scene == DotConnectScenes.MenuName, 3, "the menu");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

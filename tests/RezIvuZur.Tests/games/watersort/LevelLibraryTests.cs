@@ -58,8 +58,40 @@ public class LevelLibraryTests
         var library = new LevelLibrary([LevelGroupFormat.Parse(TwoLevels), new LevelGroup()]);
 
         Assert.Equal([7, 8, 7, 8], new[] { 1, 2, 3, 100 }.Select(k => library.FindPlayableLevel(0, k).No));
+    }
+
+    [Theory]
+    // A group that did not load (empty) plays a level of the next group that has one, not an empty board.
+    [InlineData(1, 1, 22)]
+    [InlineData(4, 2, 22)]
+    // A level with a tube over its capacity plays the group's next playable level.
+    [InlineData(2, 1, 22)]
+    [InlineData(2, 2, 22)]
+    [InlineData(2, 3, 22)]
+    public void A_level_that_cannot_be_played_gives_way_to_the_next_one_that_can(int group, int number, int played)
+    {
+        const string overfull = """
+            {"levels": [
+              {"no": 21, "map": [{"values": [1, 1, 1, 1, 1]}, {"values": []}]},
+              {"no": 22, "map": [{"values": [1, 1]}, {"values": [1, 1]}]},
+              {"no": 23, "map": []}
+            ]}
+            """;
+        var library = new LevelLibrary([LevelGroupFormat.Parse(TwoLevels), new LevelGroup(), LevelGroupFormat.Parse(overfull)]);
+
+        Level level = library.FindPlayableLevel(group, number);
+
+        Assert.Equal(played, level.No);
+        Assert.True(level.IsPlayable(BoardState.DefaultCapacity));
+    }
+
+    [Fact]
+    public void Only_when_no_group_has_a_playable_level_is_the_level_empty()
+    {
+        var library = new LevelLibrary([new LevelGroup(), LevelGroupFormat.Parse("""{"levels": [{"no": 1, "map": [{"values": [0, 0, 0, 0, 0, 0]}]}]}""")]);
+
+        Assert.True(library.FindPlayableLevel(0, 1).IsEmpty);
         Assert.True(library.FindPlayableLevel(1, 1).IsEmpty);
-        Assert.True(library.FindPlayableLevel(4, 1).IsEmpty);
     }
 
     [Fact]

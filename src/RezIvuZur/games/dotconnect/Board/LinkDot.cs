@@ -160,7 +160,7 @@ public sealed class LinkDot : Behaviour
         int[] colours = Data.ColorData;
         for (int i = 0; i < _cells.Count && i < colours.Length; i++)
         {
-            _cells[i].Colour = colours[i];
+            _cells[i].Colour = _touches[i].colorPath ? colours[i] : 0;
         }
         int[] links = Data.LinkColor;
         for (int i = 0; i < _links.Count && i < links.Length; i++)

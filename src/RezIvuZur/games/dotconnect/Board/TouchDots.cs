@@ -12,7 +12,7 @@ public sealed class TouchDots : Behaviour
     public int ty;
     public int id;
 
-    /// <summary>Tints the square of a covered cell (the board draws covered cells faintly in their path's colour).</summary>
+    /// <summary>Tints the square faintly in the colour of the path that covers the cell; on, since it shows at a glance what is filled.</summary>
     public bool colorPath = true;
 
     public LinkRules? Rules { get; set; }

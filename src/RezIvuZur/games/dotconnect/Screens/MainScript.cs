@@ -36,8 +36,8 @@ public sealed class MainScript : Behaviour
     protected override void Awake()
     {
         GameKit kit = Kit;
-        kit.OnNextLevel(refreshView);
         kit.OnNextLevel(() => linkDot?.OnPlayNextLevelMiniGame());
+        kit.OnNextLevel(OnPlayNextLevelMiniGame);
         kit.OnReplay(OnReplayMiniGame);
         kit.Back.IsModeActive = () => tipPanel?.IsShown == true;
         kit.Back.EndMode = () => tipPanel?.yesHandler();

@@ -27,8 +27,8 @@ public static class CampaignLevels
 
     /// <summary>
     /// The campaign's levels, read from their files in the game's folder. A level whose file is missing or
-    /// bad is logged and played as a plain 3 × 3 game against the easy computer; marks off the board or on a
-    /// cell already taken are dropped with a log line.
+    /// bad is logged and played as a plain 3 × 3 game against the easy computer; mark lists written as null read
+    /// as none, and marks off the board or on a cell already taken are dropped with a log line.
     /// </summary>
     public static LevelLibrary<ConfigTicTacToeCampaign> Library(ContentLibrary content) =>
         LevelLibrary<ConfigTicTacToeCampaign>.InFolder(content.For(Folder), ResourceName, level => new ConfigTicTacToeCampaign { numberLevel = level }, DropBadMarks);
@@ -38,6 +38,17 @@ public static class CampaignLevels
 
     private static void DropBadMarks(ConfigTicTacToeCampaign config, string name)
     {
+        // A list written as null (or left out) is no marks; a null entry is no mark.
+        config.lockPoint ??= [];
+        config.xpoint ??= [];
+        config.ypoint ??= [];
+        foreach (List<PointInBoardTicTacToe> list in new[] { config.lockPoint, config.xpoint, config.ypoint })
+        {
+            if (list.RemoveAll(p => p == null) > 0)
+            {
+                Log.Warn($"Campaign level '{name}': empty mark entries were left out.");
+            }
+        }
         int n = config.Board.BoardSize();
         var taken = new HashSet<(int, int)>();
         foreach (List<PointInBoardTicTacToe> marks in new[] { config.xpoint, config.ypoint })

@@ -16,4 +16,7 @@ public sealed class Level
 
     [JsonIgnore]
     public bool IsEmpty => Map.Count == 0;
+
+    /// <summary>True when the level has tubes and none holds more units than a tube of <paramref name="capacity"/> takes.</summary>
+    public bool IsPlayable(int capacity) => !IsEmpty && Map.TrueForAll(column => column.Values.Count <= capacity);
 }

@@ -1,4 +1,5 @@
 using Stage.Content;
+using Stage.Diagnostics;
 
 namespace GameAdd_WaterSort;
 
@@ -10,6 +11,7 @@ public sealed class LevelLibrary
         ["watersort/levels0", "watersort/levels1", "watersort/levels2", "watersort/levels3"];
 
     private readonly Dictionary<int, List<Level>> _modeAndLevels = [];
+    private readonly HashSet<(int Group, int Number)> _reported = [];
 
     public LevelLibrary(IEnumerable<LevelGroup> groups)
     {
@@ -37,16 +39,40 @@ public sealed class LevelLibrary
 
     /// <summary>
     /// The level to play for group g and number k: the k-th level when the group has it, else the group's
-    /// levels counted round again (a short group still gives a level to play), else an empty level.
+    /// levels counted round again (a short group still gives a level to play). A level that cannot be played
+    /// (no tubes, or a tube holding more than it can) is logged and the next playable one is played instead:
+    /// of the same group, else of the next group with one; an empty level only when no group has one.
     /// </summary>
     public Level FindPlayableLevel(int group, int number)
     {
-        IReadOnlyList<Level> levels = LevelsOf(group);
-        if (levels.Count == 0)
+        for (int g = 0; g < Math.Max(1, GroupCount); g++)
         {
-            return Level.Empty();
+            int tried = GroupCount == 0 ? group : (group + g) % GroupCount;
+            IReadOnlyList<Level> levels = LevelsOf(tried);
+            int first = tried == group ? Math.Max(1, number) - 1 : 0;
+            for (int k = 0; k < levels.Count; k++)
+            {
+                int index = (first + k) % levels.Count;
+                if (levels[index].IsPlayable(BoardState.DefaultCapacity))
+                {
+                    if (tried != group || k > 0)
+                    {
+                        Report(group, number, $"level {index + 1} of group {tried} is played in its place");
+                    }
+                    return levels[index];
+                }
+            }
         }
-        return GetLevel(group, number) is { IsEmpty: false } level ? level : levels[(Math.Max(1, number) - 1) % levels.Count];
+        Report(group, number, "no group has a level to play");
+        return Level.Empty();
+    }
+
+    private void Report(int group, int number, string instead)
+    {
+        if (_reported.Add((group, number)))
+        {
+            Log.Warn($"Water sort level {number} of group {group} cannot be played (its group did not load, or a tube holds more than {BoardState.DefaultCapacity} units); {instead}.");
+        }
     }
 
     /// <summary>

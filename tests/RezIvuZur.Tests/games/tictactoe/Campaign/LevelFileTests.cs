@@ -34,6 +34,31 @@ public sealed class LevelFileTests
     public void OnlyTimeChangesTheGame(int typePlay, bool timed) =>
         Assert.Equal(timed, new ConfigTicTacToeCampaign { typePlay = typePlay }.IsTimed);
 
+    [Theory]
+    [InlineData("{\"numberLevel\":6,\"typeBoard\":\"Line_4\",\"typePlay\":1,\"typeAi\":0,\"lockPoint\":null,\"xpoint\":null,\"ypoint\":[null,{\"x\":1,\"y\":1}]}", 1)]
+    [InlineData("{\"numberLevel\":6,\"typeBoard\":\"Line_4\",\"typePlay\":1,\"typeAi\":0}", 0)]
+    public void NullOrMissingMarkListsReadAsNoMarks(string text, int oMarks)
+    {
+        string folder = Directory.CreateTempSubdirectory("ttt-null-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, CampaignLevels.Folder));
+            File.WriteAllText(Path.Combine(folder, CampaignLevels.Folder, "tictactoe_6.txt"), text);
+            var content = new ContentLibrary { ResourceRoot = folder };
+            CampaignLevels.Register(content);
+
+            ConfigTicTacToeCampaign level = CampaignLevels.Load(content, 6)!;
+            Assert.Equal(TypeBoard.Line_4, level.Board);
+            Assert.Empty(level.xpoint);
+            Assert.Empty(level.lockPoint);
+            Assert.Equal(oMarks, level.ypoint.Count);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void MarksOffTheBoardOrOnATakenCellAreLeftOutWhenLoading()
     {
