@@ -146,6 +146,6 @@ public static class StackSixScene
         trigger.IsTrigger = true;
         var label = new Node("Label", node) { LocalPosition = new Vector3(0.85f, 0f, 0f) };
         WorldText text = label.AddBehaviour<WorldText>();
-        (text.Height, text.Color, text.SortingLayer, text.OrderInLayer) = (0.7f, Stage.Art.Palette.TextOnAccent, StackLayers.Lines, 1);
+        (text.Height, text.Color, text.SortingLayer, text.OrderInLayer) = (0.6f, Stage.Art.Palette.TextOnAccent, StackLayers.Lines, 1);
     });
 }

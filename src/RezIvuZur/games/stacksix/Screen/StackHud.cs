@@ -29,6 +29,6 @@ public static class StackHud
             star.RaycastTarget = false;
             spawner._parentStar.Add(star);
         }
-        ScreenParts.HowToPlay("HowToPlay", root, HowToPlay, Alignment.BottomCenter, new Vector2(0f, 230f), 900f, 70f);
+        ScreenParts.HowToPlay("HowToPlay", root, HowToPlay, Alignment.TopCenter, new Vector2(0f, -262f), 900f, 60f).FontSize = 32f;
     }
 }

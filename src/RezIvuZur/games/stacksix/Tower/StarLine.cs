@@ -23,6 +23,6 @@ public sealed class StarLine : WorldDrawable
         {
             painter.DrawLine(new Vector2(x, start.Y), new Vector2(Math.Min(end, x + dash), start.Y), 0.09f * ppu, StackLookColors.Line);
         }
-        painter.FillCircle(start + new Vector2(0.85f * ppu, 0f), 0.55f * ppu, StackLookColors.Accent.WithAlpha(0.9f));
+        painter.FillCircle(start + new Vector2(0.85f * ppu, 0f), 0.46f * ppu, StackLookColors.Accent.WithAlpha(0.9f));
     }
 }
