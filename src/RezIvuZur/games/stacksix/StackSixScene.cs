@@ -23,6 +23,9 @@ public static class StackSixScene
 
     public const float GroundThickness = 1.2f;
 
+    /// <summary>How far apart two resting polygons keep their outlines.</summary>
+    public const float ContactSkin = 0.015f;
+
     /// <summary>The platform is this much wider than the widest block.</summary>
     public const float GroundMargin = 1.0f;
 
@@ -129,7 +132,9 @@ public static class StackSixScene
         RigidBody body = node.AddBehaviour<RigidBody>();
         body.SleepingAllowed = true;
         BoxCollider box = node.AddBehaviour<BoxCollider>();
-        box.Size = size;
+        // The physics keeps a thin skin round every polygon: the collider is that much shorter, so that freed
+        // blocks rest exactly one step apart instead of pushing each other up.
+        box.Size = size - new Vector2(0f, ContactSkin);
         box.Material = new PhysicsMaterial(0.8f, 0f);
         PointerTarget press = node.AddBehaviour<PointerTarget>();
         press.Size = size;
