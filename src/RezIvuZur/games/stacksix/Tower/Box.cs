@@ -47,8 +47,16 @@ public sealed class Box : Behaviour
         Freeze(true);
     }
 
+    /// <summary>A block that fell off the platform is gone once it is this far below it.</summary>
+    public const float LostBelow = -40f;
+
     protected override void Update()
     {
+        if (Node.Position.Y < LostBelow)
+        {
+            Node.Destroy();
+            return;
+        }
         if (spawner is { spawningLevel: true })
         {
             Freeze(true);
