@@ -100,7 +100,7 @@ public sealed class GPController : Behaviour
             particles.Settings = StackEffects.Destroy with
             {
                 StartColor = color,
-                EndColor = color.WithAlpha(0f),
+                EndColor = color.WithAlpha(0.2f),
                 Shape = EmitterShape.Box(size.X, size.Y),
             };
             particles.Emit(StackEffects.DestroyPieces);
