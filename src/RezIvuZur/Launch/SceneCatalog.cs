@@ -26,6 +26,7 @@ public static class SceneCatalog
         scenes.Register(Quenby.Game.Scenes.BlockBlastScene.Name, Quenby.Game.Scenes.BlockBlastScene.BuildIndex, Quenby.Game.Scenes.BlockBlastScene.Build);
         scenes.Register(GameAdd_BlockPuzzle.BlockPuzzleScene.Name, GameAdd_BlockPuzzle.BlockPuzzleScene.BuildIndex, GameAdd_BlockPuzzle.BlockPuzzleScene.Build);
         scenes.Register(GameAdd_CrazyArrow.CrazyArrowScene.Name, GameAdd_CrazyArrow.CrazyArrowScene.BuildIndex, GameAdd_CrazyArrow.CrazyArrowScene.Build);
+        scenes.Register(GameAdd_StackSix.StackSixScene.Name, GameAdd_StackSix.StackSixScene.BuildIndex, GameAdd_StackSix.StackSixScene.Build);
         scenes.Register(ArtShowcase.SceneName, 900, ArtShowcase.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.BuildIndex, GalleryScene.Build);
         scenes.Register(GalleryWorldScene.Name, GalleryWorldScene.BuildIndex, GalleryWorldScene.Build);
