@@ -24,6 +24,7 @@ public static class SceneCatalog
         scenes.Register(GameAdd_Carrom.CarromScene.Name, GameAdd_Carrom.CarromScene.BuildIndex, GameAdd_Carrom.CarromScene.Build);
         scenes.Register(Quenby.Game.Scenes.BlockBlastScene.Name, Quenby.Game.Scenes.BlockBlastScene.BuildIndex, Quenby.Game.Scenes.BlockBlastScene.Build);
         scenes.Register(GameAdd_BlockPuzzle.BlockPuzzleScene.Name, GameAdd_BlockPuzzle.BlockPuzzleScene.BuildIndex, GameAdd_BlockPuzzle.BlockPuzzleScene.Build);
+        scenes.Register(MiniGame_Snooker.SnookerScene.Name, MiniGame_Snooker.SnookerScene.BuildIndex, MiniGame_Snooker.SnookerScene.Build);
         scenes.Register(ArtShowcase.SceneName, 900, ArtShowcase.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.BuildIndex, GalleryScene.Build);
         scenes.Register(GalleryWorldScene.Name, GalleryWorldScene.BuildIndex, GalleryWorldScene.Build);
