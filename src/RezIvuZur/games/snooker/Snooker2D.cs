@@ -55,6 +55,9 @@ public sealed class Snooker2D : SingletonComponent<Snooker2D>
     /// <summary>Raised once when the end dialog is asked for.</summary>
     public event Action<Verdict>? Ended;
 
+    /// <summary>Raised for every ball a pocket swallowed while the game counted it (the cue ball too).</summary>
+    public event Action<Node>? Pocketed;
+
     /// <summary>Raised for every shot played, with what it gave.</summary>
     public event Action<Shot>? ShotPlayed;
 
@@ -238,6 +241,7 @@ public sealed class Snooker2D : SingletonComponent<Snooker2D>
             _whiteBall?.Respot();
             _pocketAudio?.PlayOneShot(SnookerSounds.Pocket);
             GameKit.Of(Node).Vibrate();
+            Pocketed?.Invoke(what);
             if (_isControl)
             {
                 CancelAim();
@@ -246,6 +250,7 @@ public sealed class Snooker2D : SingletonComponent<Snooker2D>
         else if (what.Name.Contains(TableLayout.ObjectBall, StringComparison.Ordinal) && Referee.PotObject())
         {
             _pocketAudio?.PlayOneShot(SnookerSounds.Pocket);
+            Pocketed?.Invoke(what);
             what.Destroy();
         }
         Refresh();

@@ -18,10 +18,17 @@ public sealed class SnookerFixture : IDisposable
 
     private readonly TestApp _app;
 
-    public SnookerFixture(int seed = 1, int width = 1080, int height = 1920, FakeAd? ad = null)
+    public SnookerFixture(int seed = 1, int width = 1080, int height = 1920, FakeAd? ad = null, AdsMode ads = AdsMode.None)
     {
-        _app = TestApp.Boot(seed, options: new RunOptions { Width = width, Height = height },
+        _app = TestApp.Boot(seed, options: new RunOptions { Width = width, Height = height }, ads: ads,
             prepare: _ => AdMgr.BackendFactory = ad == null ? null : () => ad);
+        if (ads == AdsMode.Sandbox)
+        {
+            // The sandbox's app-open ad holds the hub until the player closes it.
+            _app.Until(() => IsAdShowing, 6, "the app-open ad");
+            Runtime.VirtualInput.KeyPress(Stage.Input.Key.Escape);
+            _app.Frames(2);
+        }
         _app.OpenGame(Caption);
         _app.Until(() => Runtime.Scenes.ActiveScene.Name == SnookerScene.Name && Runtime.Scenes.ActiveScene.Find(MenuSnooker.CanvasName) != null
             && Snooker2D.Exists, 15, "the snooker scene");
@@ -53,6 +60,8 @@ public sealed class SnookerFixture : IDisposable
     public List<Node> Balls => Table.Children.Where(n => n.Name.Contains(TableLayout.ObjectBall) && !n.IsDestroyed).ToList();
 
     public IEnumerable<RigidBody> Bodies => Balls.Append(Cue).Select(n => n.GetBehaviour<RigidBody>()!);
+
+    public bool IsAdShowing => RezIvuZur.Services.Ads.Sandbox.SandboxAdLayer.Of(Runtime).IsFullScreenShowing;
 
     public BaseDialog? Dialog => DialogManager.Instance.currentDialog;
 
