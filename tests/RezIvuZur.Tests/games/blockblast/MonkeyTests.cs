@@ -12,6 +12,8 @@ namespace RezIvuZur.Tests.Games.BlockBlast;
 /// </summary>
 public class MonkeyTests
 {
+    private readonly List<string> _log = [];
+
     [Fact]
     public void Random_play_over_the_twenty_levels_keeps_the_board_whole_and_the_counters_honest()
     {
@@ -27,7 +29,7 @@ public class MonkeyTests
         var random = new Random(4242);
         var monitor = new Monitor(game);
         var played = new HashSet<int>();
-        int ended = 0, revives = 0;
+        int ended = 0, revives = 0, replayedFile = 0;
         double seconds = 0;
         while (file <= LevelFormat.LevelCount && seconds < 1500)
         {
@@ -36,6 +38,7 @@ public class MonkeyTests
             {
                 game.Seconds(1.6);
                 ended++;
+                _log.Add($"file {file} ended at {seconds:F0} s{(game.Scene.isLoser ? ", lost" : "")}");
                 played.Add(file);
                 file++;
                 game.Runtime.Settings.SetString(GameScene.DevLevelKey, Path.Combine(levels, $"{Math.Min(file, LevelFormat.LevelCount)}.json"));
@@ -68,15 +71,20 @@ public class MonkeyTests
             }
             if (dialog == "DialogPause")
             {
-                // Now and then the level is played again from the pause dialog: the same file, built anew.
-                game.App.Press(random.Next(5) == 0 ? "_Btn_Replay" : "_Btn_Continue");
+                // Now and then (once a file at most, or long timed levels would never end) the level is played
+                // again from the pause dialog: the same file, built anew.
+                bool replay = replayedFile != file && random.Next(3) == 0;
+                replayedFile = replay ? file : replayedFile;
+                game.App.Press(replay ? "_Btn_Replay" : "_Btn_Continue");
                 game.Frames(10);
                 continue;
             }
             int roll = random.Next(100);
             if (roll < 78)
             {
-                game.TapSlot(random.Next(game.Play.Slots.Count));
+                // Half the taps go to a tile of some group, so that levels move on; the rest land anywhere.
+                int group = roll < 39 ? game.GroupSlot() : -1;
+                game.TapSlot(group >= 0 ? group : random.Next(game.Play.Slots.Count));
             }
             else if (roll < 84)
             {
@@ -118,7 +126,10 @@ public class MonkeyTests
             monitor.Step(settled: wait >= 0.9 && game.TopDialog == "" && game.Runtime.Time.TimeScale == 1f);
         }
         Assert.Equal(0, game.Runtime.ExceptionCount);
-        Assert.True(ended >= LevelFormat.LevelCount, $"only {ended} levels ended in {seconds:F0} s");
+        Assert.True(ended >= LevelFormat.LevelCount, string.Join("\n", _log) + "\n" +
+            $"only {ended} levels ended in {seconds:F0} s; on file {file}: limit {game.Play.currentLimit}, started {game.Play.gameStarted}, " +
+            $"finished {game.Play.gameFinished}, awarding {game.Play.currentlyAwardingBoosters}, penalty {game.Play.applyingPenalty}, " +
+            $"dialog '{game.TopDialog}', popup {game.Scene.IsPopupOpen}, booster mode {game.Scene.boosterMode}, score {game.Play.gameState.score}, time scale {game.Runtime.Time.TimeScale}, countdown {game.Scene.countdownCoroutine?.IsRunning}");
         Assert.Equal(LevelFormat.LevelCount, played.Count);
         Assert.True(monitor.SettledChecks > 100, $"only {monitor.SettledChecks} settled checks");
         Assert.True(revives > 0);
