@@ -277,6 +277,9 @@ public sealed class Snooker2D : SingletonComponent<Snooker2D>
         }
     }
 
+    /// <summary>The hearts still shown in their colour (lost ones stay, greyed).</summary>
+    public int HeartsShown => _hearts?.Children.Count(h => h.GetBehaviour<Image>()?.Color == SnookerColors.Heart) ?? 0;
+
     private void Refresh()
     {
         if (_txtScore != null)
@@ -291,7 +294,10 @@ public sealed class Snooker2D : SingletonComponent<Snooker2D>
         {
             for (int i = 0; i < _hearts.Children.Count; i++)
             {
-                _hearts.Children[i].SetActive(i < Referee.Hearts);
+                if (_hearts.Children[i].GetBehaviour<Image>() is { } heart)
+                {
+                    heart.Color = i < Referee.Hearts ? SnookerColors.Heart : SnookerColors.HeartLost;
+                }
             }
         }
     }

@@ -17,7 +17,7 @@ public class SnookerSceneTests
 
         Assert.Equal("0/15", game.Game._txtScore!.Content);
         Assert.Equal("3", game.Game._txtHeart!.Content);
-        Assert.Equal(3, game.Game._hearts!.Children.Count(h => h.ActiveSelf));
+        Assert.Equal(3, game.Game.HeartsShown);
         Assert.Equal(15, game.Balls.Count);
         Assert.All(game.Balls, b => Assert.Equal(TableLayout.BallTag, b.Tag));
         Assert.Equal(TableLayout.WhiteBallTag, game.Cue.Tag);
@@ -92,7 +92,7 @@ public class SnookerSceneTests
         ad.GrantReward();
         game.Until(() => game.Dialog == null && game.Referee.Hearts == 3, 5, "the revive");
         Assert.Equal("3", game.Game._txtHeart!.Content);
-        Assert.Equal(3, game.Game._hearts!.Children.Count(h => h.ActiveSelf));
+        Assert.Equal(3, game.Game.HeartsShown);
 
         for (int i = 0; i < 3; i++)
         {

@@ -32,4 +32,5 @@ public static class SnookerColors
     public static readonly Rgba AimCool = Rgba.Hex("#FFFFFF");
     public static readonly Rgba AimWarm = Rgba.Hex("#FF5A36");
     public static readonly Rgba Heart = Palette.Danger;
+    public static readonly Rgba HeartLost = Palette.TextDim.WithAlpha(0.3f);
 }
