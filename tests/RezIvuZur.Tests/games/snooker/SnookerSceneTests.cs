@@ -243,4 +243,19 @@ public class SnookerSceneTests
         game.Frames(3);
         Assert.IsType<DialogPause>(game.Dialog);
     }
+
+    [Fact]
+    public void The_scene_starts_with_its_high_definition_light_and_the_sheet_over_the_table_fades_away()
+    {
+        using var game = new SnookerFixture();
+        Assert.Equal("snooker_light@HD", game.Find("Cloth Light").GetBehaviour<Stage.Drawing.SpriteRenderer>()!.Sprite!.Name);
+        Assert.Equal("snooker_light@HD", ChangeQuality.HighDefinitionName("snooker_light@"));
+        Assert.Equal("ball@HD", ChangeQuality.HighDefinitionName("ball"));
+
+        game.Seconds(1);
+
+        Fader fader = game.Find("Fader").GetBehaviour<Fader>()!;
+        Assert.True(fader.Ratio >= 1f);
+        Assert.False(fader._renderer!.Enabled);
+    }
 }
