@@ -27,6 +27,7 @@ public static class SceneCatalog
         scenes.Register(GameAdd_BlockPuzzle.BlockPuzzleScene.Name, GameAdd_BlockPuzzle.BlockPuzzleScene.BuildIndex, GameAdd_BlockPuzzle.BlockPuzzleScene.Build);
         scenes.Register(GameAdd_CrazyArrow.CrazyArrowScene.Name, GameAdd_CrazyArrow.CrazyArrowScene.BuildIndex, GameAdd_CrazyArrow.CrazyArrowScene.Build);
         scenes.Register(GameAdd_StackSix.StackSixScene.Name, GameAdd_StackSix.StackSixScene.BuildIndex, GameAdd_StackSix.StackSixScene.Build);
+        scenes.Register(MiniGame_Snooker.SnookerScene.Name, MiniGame_Snooker.SnookerScene.BuildIndex, MiniGame_Snooker.SnookerScene.Build);
         scenes.Register(ArtShowcase.SceneName, 900, ArtShowcase.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.BuildIndex, GalleryScene.Build);
         scenes.Register(GalleryWorldScene.Name, GalleryWorldScene.BuildIndex, GalleryWorldScene.Build);
