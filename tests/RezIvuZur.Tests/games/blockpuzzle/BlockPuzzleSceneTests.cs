@@ -51,8 +51,11 @@ public class BlockPuzzleSceneTests
         Assert.Equal(4, game.Board.PlacedCells().Count());
         Assert.All(game.Board.blocks, b => Assert.True(b!.Enabled));
 
+        System.Numerics.Vector3 rest = game.Camera.Node.Position;
         game.Put("Bar 4", 4, 0);
-        // One line on an empty board: 1 × (8 + 64 div 5) = 20 points, no praise.
+        game.App.Frames(5);
+        // One line on an empty board: 1 × (8 + 64 div 5) = 20 points, no praise and no shake.
+        Assert.Equal(rest, game.Camera.Node.Position);
         Assert.Equal(20, game.Game.score);
         Assert.Equal(20, game.Runtime.Settings.GetInt(Constants.BestScoreKey, 0));
         Assert.Equal("+20", game.Find("Points")!.GetBehaviour<Text>()!.Content);
@@ -200,6 +203,26 @@ public class BlockPuzzleSceneTests
         game.App.Until(() => game.Runtime.Time.TimeScale == 1f && !game.Game.paused, 3, "Continue");
         game.Drop(2, new Cell(0, 0));
         Assert.True(game.Round.Board.EmptyCount < 100);
+    }
+
+    [Fact]
+    public void Escape_while_the_board_is_coming_in_waits_for_it()
+    {
+        using var game = new BlockPuzzleFixture();
+        game.ToMenu();
+        game.App.Press("BtnGame10x10");
+        game.App.Frames(3);
+        Assert.True(game.Scenes.transition);
+
+        game.Runtime.VirtualInput.KeyPress(Key.Escape);
+        game.App.Frames(3);
+
+        Assert.Equal("", game.TopDialog);
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+        game.App.Until(() => !game.Scenes.transition, 2);
+        game.Runtime.VirtualInput.KeyPress(Key.Escape);
+        game.App.Frames(3);
+        Assert.Equal("DialogPause", game.TopDialog);
     }
 
     [Fact]

@@ -262,6 +262,24 @@ public class FieldTests
     }
 
     [Fact]
+    public void The_games_sounds_play_by_name_at_most_once_per_short_gap_and_not_at_all_when_muted()
+    {
+        using LevelTrial trial = Open("0;0;1;0;0");
+        AudioManager audio = AudioManager.Instance!;
+        Assert.Equal(["ball", "laser", "win", "lose"], audio.sounds.Select(s => s.name));
+        Assert.All(audio.sounds, s => Assert.True(s.clip is { Length: > 0.02f }, $"'{s.name}' has no clip"));
+        Assert.True(audio.Play("ball"));
+        Assert.False(audio.Play("ball"));
+        Assert.True(audio.Play("laser"));
+        Assert.False(audio.Play("thunder"));
+        trial.Frames(4);
+        audio._isMute = true;
+        Assert.False(audio.Play("ball"));
+        audio._isMute = false;
+        Assert.True(audio.Play("ball"));
+    }
+
+    [Fact]
     public void A_listener_of_the_games_dispatcher_leaves_with_its_object()
     {
         using LevelTrial trial = Open("0;0;1;0;0");

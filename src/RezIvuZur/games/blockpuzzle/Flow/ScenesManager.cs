@@ -51,7 +51,7 @@ public sealed class ScenesManager : Behaviour
         kit.GameName = "Block puzzle";
         kit.OnLevelUp(OnContinueGame);
         kit.OnReplay(OnReplayMiniGame);
-        kit.Back.IsPlaying = () => currentScene == Scene.Game && GameManager.ins is { gameOver: false };
+        kit.Back.IsPlaying = () => currentScene == Scene.Game && !transition && GameManager.ins is { gameOver: false };
         kit.Back.Pause = ShowPauseScreen;
         kit.Back.IsOnStartPanel = () => currentScene == Scene.Menu && !transition;
     }
@@ -150,7 +150,7 @@ public sealed class ScenesManager : Behaviour
     /// <summary>Pause: time stops, a dragged piece goes back, and the pause dialog (without difficulty) shows until "levelup".</summary>
     public void ShowPauseScreen()
     {
-        if (GameManager.ins is not { gameOver: false } game || currentScene != Scene.Game || game.paused)
+        if (GameManager.ins is not { gameOver: false } game || currentScene != Scene.Game || game.paused || transition)
         {
             return;
         }

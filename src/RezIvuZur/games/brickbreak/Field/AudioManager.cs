@@ -36,8 +36,8 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
         {
             sounds =
             [
-                new Sound { name = "ball", clip = AudioClip.Get("tick"), volume = 0.55f, pitch = 1.4f },
-                new Sound { name = "laser", clip = AudioClip.Get("pour"), volume = 0.8f, pitch = 2.2f },
+                new Sound { name = "ball", clip = Made(BallClip, BrickTick), volume = 0.5f },
+                new Sound { name = "laser", clip = Made(LaserClip, LaserSweep), volume = 0.75f },
                 new Sound { name = "win", clip = AudioClip.Get("win") },
                 new Sound { name = "lose", clip = AudioClip.Get("lose") },
             ];
@@ -51,6 +51,27 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
             sound.source.Loop = sound.loop;
         }
     }
+
+    public const string BallClip = "brickbreak_ball";
+    public const string LaserClip = "brickbreak_laser";
+
+    /// <summary>A brick hit: a short bright knock.</summary>
+    private static readonly Tone[] BrickTick =
+    [
+        new(1320f, 0.05f, Waveform.Triangle, Envelope.Pluck, EndFrequency: 990f),
+        new(0f, 0.03f, Waveform.Noise, Envelope.Pluck, Level: 0.25f, AfterPrevious: false),
+    ];
+
+    /// <summary>A beam: a buzzing sweep from high to low.</summary>
+    private static readonly Tone[] LaserSweep =
+    [
+        new(1800f, 0.28f, Waveform.Saw, new Envelope(Attack: 0.005f, Decay: 0.1f, Sustain: 0.5f, Release: 0.1f), EndFrequency: 260f),
+        new(2400f, 0.2f, Waveform.Square, Envelope.Pluck, EndFrequency: 600f, Level: 0.3f, AfterPrevious: false),
+    ];
+
+    /// <summary>The game's own clip, synthesised once and then found by its name.</summary>
+    private static AudioClip Made(string name, Tone[] tones) =>
+        AudioClip.Exists(name) ? AudioClip.Get(name) : AudioClip.Register(ToneSynth.Clip(name, tones));
 
     /// <summary>Plays the named sound; returns whether it played (muted, unknown or too soon after the last: not).</summary>
     public bool Play(string name)

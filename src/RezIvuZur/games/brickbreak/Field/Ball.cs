@@ -126,7 +126,7 @@ public sealed class Ball : Behaviour, ICollisionHandler, ITriggerHandler
     public void crashRow(Vector2 item, bool vertical)
     {
         (soundEffect ?? AudioManager.Instance)?.Play("laser");
-        int skin = Runtime.Random.Range(0, BrickController.BeamSkinCount);
+        int skin = BrickController.Instance!.RandomBeamSkin();
         BeamEffect.Show(item, vertical, skin);
         Beam.Strike(Runtime.Physics, item, v2Fisrt, v2Second);
     }
@@ -134,7 +134,7 @@ public sealed class Ball : Behaviour, ICollisionHandler, ITriggerHandler
     public void crashCross(Vector2 item)
     {
         (soundEffect ?? AudioManager.Instance)?.Play("laser");
-        int skin = Runtime.Random.Range(0, BrickController.BeamSkinCount);
+        int skin = BrickController.Instance!.RandomBeamSkin();
         BeamEffect.Show(item, vertical: true, skin);
         BeamEffect.Show(item, vertical: false, skin);
         Beam.Strike(Runtime.Physics, item, Vector2.UnitY, -Vector2.UnitY, -Vector2.UnitX, Vector2.UnitX);

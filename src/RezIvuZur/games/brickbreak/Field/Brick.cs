@@ -125,7 +125,7 @@ public sealed class Brick : Behaviour, ICollisionHandler, ITriggerHandler
         Node burst = ObjectPool.Instance!.Spawn(BrickPools.FxTemporaire);
         burst.Position = new Vector3(Node.Position.X, Node.Position.Y, Node.Position.Z - 2f);
         fx = burst;
-        burst.GetBehaviour<BrickBurst>()?.Play(BrickController.Instance!.SkinColor(_sprite, IsTriangle), speed, isFall);
+        burst.GetBehaviour<BrickBurst>()?.Play(BrickLook.SkinColor(_sprite, IsTriangle), speed, isFall);
     }
 
     public void OnTriggerEnter(Collider other)

@@ -11,8 +11,6 @@ namespace GameAdd_BrickBreak;
 /// </summary>
 public sealed class BrickController : MonoSingleton<BrickController>
 {
-    public const int BeamSkinCount = 5;
-
     /// <summary>Skins of the two brick kinds and of the extra ball (indices into the look's colours).</summary>
     public readonly int[] listSpriteSquare = [0, 1, 2, 3, 4];
     public readonly int[] listSpriteTriangle = [0, 1, 2, 3, 4];
@@ -22,8 +20,6 @@ public sealed class BrickController : MonoSingleton<BrickController>
     public readonly string[] listTagBrick = [Brick.SquareTag, Brick.TriangleTag];
 
     public float spaceBrick = FieldLayout.SpaceBrick;
-
-    public int limitLevel = LevelFiles.LimitLevel;
 
     /// <summary>The warning glow above the loss line.</summary>
     public Node? warning;
@@ -45,9 +41,6 @@ public sealed class BrickController : MonoSingleton<BrickController>
     public Node Bricks => Node.GetChild(0);
 
     public Node Items => Node.GetChild(1);
-
-    /// <summary>Turns of this level so far (each step down counts one).</summary>
-    public int StepsTaken { get; private set; }
 
     protected override void Awake()
     {
@@ -73,7 +66,6 @@ public sealed class BrickController : MonoSingleton<BrickController>
         Tweens.Kill(Node);
         // Every level starts from the field's home, wherever the last one's steps and revives left it.
         Node.Position = FieldLayout.FieldHome;
-        StepsTaken = 0;
         _inWarning.Clear();
         int file = LevelFiles.FileNumber(level, Runtime.Random);
         myString = getLevelData(file);
@@ -136,6 +128,9 @@ public sealed class BrickController : MonoSingleton<BrickController>
         UpdateWarning();
     }
 
+    /// <summary>One of the first five beam skins, at random.</summary>
+    public int RandomBeamSkin() => listLazerBeam[Runtime.Random.Range(0, Math.Min(5, listLazerBeam.Length))];
+
     public int GetSpriteRandomBrick(string kind)
     {
         int[] skins = kind == Brick.TriangleTag ? listSpriteTriangle : listSpriteSquare;
@@ -143,8 +138,6 @@ public sealed class BrickController : MonoSingleton<BrickController>
     }
 
     public int GetHpBrick(int level) => HardestHp ? BrickHp.Band(level).Max : BrickHp.Roll(level, Runtime.Random);
-
-    public Stage.Core.Rgba SkinColor(int skin, bool triangle) => BrickLook.SkinColor(skin, triangle);
 
     public IEnumerable<Brick> LiveBricks()
     {
@@ -171,11 +164,7 @@ public sealed class BrickController : MonoSingleton<BrickController>
     }
 
     /// <summary>The field moves down one row; items that pass the loss line go.</summary>
-    public Tween StepDown()
-    {
-        StepsTaken++;
-        return MoveBy(-FieldLayout.StepDown, FieldLayout.StepDownSeconds);
-    }
+    public Tween StepDown() => MoveBy(-FieldLayout.StepDown, FieldLayout.StepDownSeconds);
 
     /// <summary>A revive lifts the field three rows.</summary>
     public Tween Lift() => MoveBy(FieldLayout.ReviveLift, FieldLayout.ReviveSeconds);

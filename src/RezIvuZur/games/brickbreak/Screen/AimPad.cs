@@ -17,8 +17,6 @@ public sealed class AimPad : Behaviour
 
     private bool _aiming;
 
-    public bool IsAiming => _aiming;
-
     /// <summary>The box a press may start in: the field between the walls and the launcher's shelf below it.</summary>
     public static (Vector2 Centre, Vector2 Size) Area
     {
