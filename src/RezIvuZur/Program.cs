@@ -21,7 +21,7 @@ public static class Program
         var record = new Option<string?>("--record") { Description = "Write the session's input as a --script file that replays it (with the same --seed)." };
         var ads = new Option<AdsMode>("--ads") { Description = "sandbox (default), none (never fill) or fail (every load fails).", DefaultValueFactory = _ => AdsMode.Sandbox };
 
-        var root = new RootCommand("Rez Ivu Zur: tic-tac-toe and thirteen more mini games.")
+        var root = new RootCommand(HelpTitle())
         {
             headless, size, seconds, seed, dataDir, open, scene, script, screenshot, report, record, ads,
         };
@@ -60,5 +60,17 @@ public static class Program
             return AppSession.RunToEnd(options);
         });
         return root.Parse(args).Invoke();
+    }
+
+    /// <summary>The help's first line, naming the games the shipped hub table lists (the ones that can be played).</summary>
+    private static string HelpTitle()
+    {
+        string table = Path.Combine(AppContext.BaseDirectory, "Resources", "ConfigMiniGame.tsv");
+        string[] titles = File.Exists(table)
+            ? [.. File.ReadLines(table).Skip(1).Select(line => line.Split('\t')).Where(cells => cells.Length > 2 && cells[2].Length > 0).Select(cells => cells[2])]
+            : [];
+        return titles.Length == 0
+            ? "Rez Ivu Zur: a casual game collection."
+            : $"Rez Ivu Zur: a casual game collection. Games: {string.Join(", ", titles)}.";
     }
 }
