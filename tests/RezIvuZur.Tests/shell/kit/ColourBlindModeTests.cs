@@ -118,6 +118,29 @@ public class ColourBlindModeTests
         Assert.Empty(painter.Symbols);
     }
 
+    [Fact]
+    public void Hexa_puzzle_tiles_carry_their_pieces_symbol_while_the_mode_is_on()
+    {
+        using var app = TestApp.Boot();
+        app.OpenGame("Hexa Puzzle");
+        app.Until(() => app.Runtime.UiLocator?.Invoke("BtnWorld1") != null, 5, "the worlds");
+        app.Seconds(0.5);
+        app.Press("BtnWorld1");
+        app.Until(() => Behaviours<GameAdd_HexaPuzzle.Piece>(app.Runtime).Any(p => p.State != null), 10, "the pieces");
+        app.Seconds(1);
+        GameAdd_HexaPuzzle.Piece[] pieces = [.. Behaviours<GameAdd_HexaPuzzle.Piece>(app.Runtime).Where(p => p.State != null)];
+        PieceSymbol[] Symbols() => [.. pieces.SelectMany(p => p.tiles).Select(t => t.Node.Find("Symbol")!.GetBehaviour<PieceSymbol>()!)];
+        Assert.True(pieces.Length >= 2);
+        Assert.All(Symbols(), symbol => Assert.False(symbol.IsShown));
+
+        ColourBlindMode.Set(app.Runtime.Settings, true);
+        app.Frames(1);
+        Assert.All(Symbols(), symbol => Assert.True(symbol.IsShown));
+        // Each piece shows one symbol on all its tiles, and pieces of different colours different ones.
+        var byPiece = pieces.Select(p => p.tiles.Select(t => t.Node.Find("Symbol")!.GetBehaviour<SpriteRenderer>()!.Sprite).Distinct().Single()).ToList();
+        Assert.Equal(pieces.Select(p => p.tiles[0].Color).Distinct().Count(), byPiece.Distinct().Count());
+    }
+
     private static IEnumerable<T> Behaviours<T>(Runtime runtime) where T : class =>
         runtime.Scenes.ActiveScene.Roots.SelectMany(Descendants).Select(n => n.GetBehaviour<T>()).OfType<T>();
 
