@@ -93,7 +93,7 @@ public sealed class TokenLook : WorldDrawable
         painter.FillCircle(head + new Vector2(-r * 0.14f, r * 0.14f), r * 0.14f, Rgba.White.WithAlpha(0.75f));
         if (ColourBlindMode.IsOn(Runtime.Settings))
         {
-            PieceSymbols.Draw(painter, (int)Token.type, c + new Vector2(0f, r * 0.05f), r * 1.25f);
+            PieceSymbols.Draw(painter, (int)Token.type, c + new Vector2(0f, r * 0.05f), r * 1.5f);
         }
     }
 }
