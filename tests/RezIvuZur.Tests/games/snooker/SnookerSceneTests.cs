@@ -285,4 +285,19 @@ public class SnookerSceneTests
         Assert.Equal(15, game.Balls.Count);
         Assert.Equal(0, game.Runtime.ExceptionCount);
     }
+
+    [Fact]
+    public void Home_from_the_pause_gives_the_world_its_gravity_back()
+    {
+        using var game = new SnookerFixture();
+        Assert.Equal(Vector2.Zero, game.Runtime.Physics.Gravity);
+        game.Press("BtnPause");
+        game.Seconds(0.5);
+
+        game.Press("_Btn_Home");
+        game.Until(() => game.Runtime.Scenes.ActiveScene.Name == GameConfig.NameSceneMenu, 15, "the hub");
+
+        Assert.Equal(PhysicsWorld.DefaultGravity, game.Runtime.Physics.Gravity);
+        Assert.Equal(0, game.Runtime.ExceptionCount);
+    }
 }
