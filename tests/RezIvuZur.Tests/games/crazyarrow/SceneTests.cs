@@ -223,4 +223,14 @@ public class SceneTests
         Assert.Equal(RoundPhase.Playing, game.Round.Phase);
         Assert.Equal(ArrowState.Waiting, game.Mgr._currentArrow!.State);
     }
+
+    [Fact]
+    public void The_back_button_goes_home_in_the_middle_of_a_level_and_keeps_the_stored_level()
+    {
+        using CrazyArrowGame game = CrazyArrowGame.Open(storedLevel: 6);
+        game.Throw();
+        game.App.Press("BtnBack");
+        game.App.Until(() => game.Runtime.Scenes.ActiveScene.Name == GameConfig.NameSceneMenu, 8, "The hub");
+        Assert.Equal(6, game.StoredLevel);
+    }
 }
