@@ -14,24 +14,27 @@ public sealed class RecordReplayWindowTests
         string folder = Directory.CreateTempSubdirectory("rez-record-window-").FullName;
         try
         {
-            // The first level poured out in ten taps on a 540 x 960 screen, each well after the last pour.
+            // The first level poured out in ten taps on a 540 x 960 screen, each well after the last pour, from
+            // a few seconds after the game has opened, so that a slow window has opened it too; both runs end
+            // seconds after the end dialog came, so that a window a few frames behind has it too.
             float[] tubes = [67, 337, 202, 472, 202, 337, 202, 472, 202, 67];
-            string steps = string.Concat(tubes.Select((x, i) => $"at {6 + 1.5 * i} tap {x} 480\n"));
+            string steps = string.Concat(tubes.Select((x, i) => $"at {9 + 1.5 * i} tap {x} 480\n"));
             File.WriteAllText(Path.Combine(folder, "steps.txt"), steps);
             string recording = Path.Combine(folder, "session.txt");
             JsonObject expected;
             var options = new RunOptions { Open = "Water Sort", Width = 540, Height = 960, Script = Path.Combine(folder, "steps.txt"), Record = recording };
             using (var app = TestApp.Boot(Seed, options: options))
             {
-                app.Seconds(23);
+                app.Seconds(30);
                 expected = RunReport.Build(app.Runtime, app.Session.Facts);
             }
             Assert.Equal("Level 2", (string?)expected["progress"]!["Water Sort"]);
 
-            using WindowShot shot = WindowShot.Open("Water Sort", 24, File.ReadAllText(recording), "WaterSortScene", more: ["--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            using WindowShot shot = WindowShot.Open("Water Sort", 30, File.ReadAllText(recording), "WaterSortScene", more: ["--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
             foreach (string fact in new[] { "scene", "view", "dialog", "progress" })
             {
-                Assert.Equal(expected[fact]?.ToJsonString(), shot.Report[fact]?.ToJsonString());
+                Assert.True(expected[fact]?.ToJsonString() == shot.Report[fact]?.ToJsonString(),
+                    $"{fact}: recorded {expected[fact]?.ToJsonString()}, replayed {shot.Report[fact]?.ToJsonString()}; window report {shot.Report.ToJsonString()}");
             }
         }
         finally
