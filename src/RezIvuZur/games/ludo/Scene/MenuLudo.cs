@@ -96,8 +96,8 @@ public sealed class MenuLudo : Behaviour
     {
         IsPlaying = false;
         UpdateScreenEdges();
-        Place(_btnBack, -_backY);
-        Place(_btnPause, -_pauseY);
+        Place(_btnBack, ScreenParts.HeaderHiddenY);
+        Place(_btnPause, ScreenParts.HeaderHiddenY);
         if (_title != null)
         {
             _title.Alpha = 1f;
@@ -120,7 +120,7 @@ public sealed class MenuLudo : Behaviour
         SlideX(_btn2Player, null, ScreenLeft);
         SlideX(_btn3Player, null, ScreenRight);
         Tween? last = SlideX(_btn4Player, null, ScreenLeft);
-        SlideY(_btnBack, -_backY);
+        SlideY(_btnBack, ScreenParts.HeaderHiddenY);
         if (last == null)
         {
             callback?.Invoke();
