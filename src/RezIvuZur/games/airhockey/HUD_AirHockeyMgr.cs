@@ -37,9 +37,9 @@ public sealed class HUD_AirHockeyMgr : Behaviour
     public WorldText? _txtPlayer;
 
     /// <summary>Off-screen x (canvas units from the centre) the mode buttons slide from.</summary>
-    public float ScreenLeft;
+    public float ScreenLeft => _modeSlide?.OffLeft ?? 0f;
 
-    public float ScreenRight;
+    public float ScreenRight => _modeSlide?.OffRight ?? 0f;
 
     public AiScript? aiScript;
 
@@ -58,8 +58,7 @@ public sealed class HUD_AirHockeyMgr : Behaviour
         _btnBack?.OnClick.Add(OnClickBack);
         _btnBackMenu?.OnClick.Add(OnClickBackMenu);
         _dropDifficulty?.OnValueChanged.Add(OnValueChangeDifficulty);
-        _modeSlide = new ModeButtonSlide(_timeAnimStart, _btnAI, _btnDual);
-        (ScreenLeft, ScreenRight) = (_modeSlide.OffLeft, _modeSlide.OffRight);
+        _modeSlide = new ModeButtonSlide(_timeAnimStart, Node.GetBehaviour<UiRect>(), _btnAI, _btnDual);
     }
 
     protected override void OnEnable() => OnShow();

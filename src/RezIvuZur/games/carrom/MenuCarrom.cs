@@ -56,7 +56,7 @@ public sealed class MenuCarrom : Behaviour
             _rectMessage.Node.SetActive(false);
         }
         BannerNode?.SetActive(false);
-        _modeSlide = new ModeButtonSlide(_timeAnimStart, _btnAI, _btnHuman);
+        _modeSlide = new ModeButtonSlide(_timeAnimStart, Node.GetBehaviour<UiRect>(), _btnAI, _btnHuman);
     }
 
     /// <summary>The mode buttons slide in from opposite sides.</summary>

@@ -46,4 +46,27 @@ public class StartPanelTests
         Assert.True(home.Rect.ScreenRect.YMax <= 1920f && home.Rect.ScreenRect.Y > 1920f - 200f, "home sits in the header");
         Assert.True(pause.Rect.ScreenRect.Y >= 1920f, "a hidden header button shows no part of itself");
     }
+
+    [Fact]
+    public void On_a_wider_window_the_buttons_wait_beyond_its_edges_and_buttons_that_are_out_stay_out_when_it_grows()
+    {
+        using var engine = new BareRuntime();
+        Canvas canvas = UiFactory.Canvas("Screen");
+        canvas.MatchWidthOrHeight = 1f;
+        StartPanel start = StartPanel.Build(UiFactory.Rect("Start", canvas.Node).Node, "GAME", null, Palette.Primary);
+        Button first = start.Mode("BtnFirst", "First", Palette.Primary, Icon.Play, -300f);
+        Button second = start.Mode("BtnSecond", "Second", Palette.Primary, Icon.Plus, -480f);
+        engine.Frames(1);
+        var slide = new ModeButtonSlide(0.15f, canvas.Node.GetBehaviour<UiRect>(), first, second);
+        Assert.Equal(StartPanel.ModeWidth / 2f + 540f, slide.OffRight);
+
+        Assert.NotNull(slide.Out());
+        engine.Frames(30);
+        ((Stage.Hosting.HeadlessHost)engine.Runtime.Host).Resize(1920, 1920);
+        engine.Frames(2);
+        slide.KeepOut();
+        engine.Frames(1);
+        Assert.True(slide.OffRight > StartPanel.ModeWidth / 2f + 540f, "the edges moved out with the window");
+        Assert.True(first.Rect.ScreenRect.X >= 1920f && second.Rect.ScreenRect.XMax <= 0f, "both buttons are still wholly out of sight");
+    }
 }
