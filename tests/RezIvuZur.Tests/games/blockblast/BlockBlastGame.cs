@@ -14,12 +14,9 @@ internal sealed class BlockBlastGame : IDisposable
 {
     public const string Caption = "Block Blast";
 
-    private readonly string _folder;
-
-    private BlockBlastGame(TestApp app, string folder, FakeAd ad)
+    private BlockBlastGame(TestApp app, FakeAd ad)
     {
         App = app;
-        _folder = folder;
         Ad = ad;
     }
 
@@ -41,11 +38,10 @@ internal sealed class BlockBlastGame : IDisposable
             File.WriteAllText(file, LevelFormat.Write(level));
             stored[GameScene.DevLevelKey] = file;
         }
-        File.WriteAllText(Path.Combine(folder, "settings.json"), System.Text.Json.JsonSerializer.Serialize(stored));
         ad ??= new FakeAd();
         FakeAd backend = ad;
-        TestApp app = TestApp.Boot(seed, folder, prepare: _ => AdMgr.BackendFactory = () => backend);
-        var game = new BlockBlastGame(app, folder, ad);
+        TestApp app = TestApp.Boot(seed, folder, deleteFolder: true, prepare: _ => AdMgr.BackendFactory = () => backend, settings: System.Text.Json.JsonSerializer.Serialize(stored));
+        var game = new BlockBlastGame(app, ad);
         try
         {
             app.OpenGame(Caption);
@@ -104,15 +100,5 @@ internal sealed class BlockBlastGame : IDisposable
 
     public int Stored(string key, int fallback = 0) => Runtime.Settings.GetInt(key, fallback);
 
-    public void Dispose()
-    {
-        App.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => App.Dispose();
 }

@@ -14,12 +14,9 @@ internal sealed class BrickBreakGame : IDisposable
 {
     public const string Caption = "Brick Break";
 
-    private readonly string _folder;
-
-    private BrickBreakGame(TestApp app, string folder, FakeAd ad)
+    private BrickBreakGame(TestApp app, FakeAd ad)
     {
         App = app;
-        _folder = folder;
         Ad = ad;
     }
 
@@ -41,11 +38,9 @@ internal sealed class BrickBreakGame : IDisposable
 
     public static BrickBreakGame Open(int storedLevel = 1, FakeAd? ad = null, int seed = 1)
     {
-        string folder = Directory.CreateTempSubdirectory("rez-brickbreak-").FullName;
-        File.WriteAllText(Path.Combine(folder, "settings.json"), $"{{ \"{MenuController.LevelKey}\": {storedLevel} }}");
         ad ??= new FakeAd();
-        TestApp app = StartUpTests.BootWithAds(ad, dataDir: folder);
-        var game = new BrickBreakGame(app, folder, ad);
+        TestApp app = StartUpTests.BootWithAds(ad, settings: $"{{ \"{MenuController.LevelKey}\": {storedLevel} }}");
+        var game = new BrickBreakGame(app, ad);
         try
         {
             app.OpenGame(Caption);
@@ -96,15 +91,5 @@ internal sealed class BrickBreakGame : IDisposable
         App.Frames(3);
     }
 
-    public void Dispose()
-    {
-        App.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => App.Dispose();
 }

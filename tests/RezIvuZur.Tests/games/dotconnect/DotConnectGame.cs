@@ -31,9 +31,7 @@ internal sealed class DotConnectGame : IDisposable
     /// <summary>Boots to the menu; <paramref name="settings"/> is written to settings.json first.</summary>
     public static DotConnectGame OpenMenu(string settings = "{}", int seed = 1)
     {
-        string folder = Directory.CreateTempSubdirectory("rez-dotconnect-").FullName;
-        File.WriteAllText(Path.Combine(folder, "settings.json"), settings);
-        var game = new DotConnectGame(TestApp.Boot(seed, folder, deleteFolder: true));
+        var game = new DotConnectGame(TestApp.Boot(seed, settings: settings));
         try
         {
             game.App.OpenGame("Dot Connect");

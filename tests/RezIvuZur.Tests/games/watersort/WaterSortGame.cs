@@ -14,12 +14,9 @@ namespace RezIvuZur.Tests.Games.WaterSort;
 /// </summary>
 internal sealed class WaterSortGame : IDisposable
 {
-    private readonly string _folder;
-
-    private WaterSortGame(TestApp app, string folder, FakeAd ad)
+    private WaterSortGame(TestApp app, FakeAd ad)
     {
         App = app;
-        _folder = folder;
         Ad = ad;
     }
 
@@ -48,15 +45,14 @@ internal sealed class WaterSortGame : IDisposable
     /// </summary>
     public static WaterSortGame Open(int storedLevel, IReadOnlyList<Level[]>? levels = null, FakeAd? ad = null, int seed = 1, bool sandboxAds = false)
     {
-        string folder = Directory.CreateTempSubdirectory("rez-watersort-").FullName;
-        File.WriteAllText(Path.Combine(folder, "settings.json"), $"{{ \"{WaterSortProgress.NumberLevelKey}\": {storedLevel} }}");
+        string settings = $"{{ \"{WaterSortProgress.NumberLevelKey}\": {storedLevel} }}";
         ad ??= new FakeAd();
         LevelLibrary? library = levels == null ? null : new LevelLibrary(levels.Select(group => new LevelGroup { Levels = [.. group] }));
         void UseLevels(Runtime _) => ResourceManager.LibraryForTests = library;
         TestApp app = sandboxAds
-            ? TestApp.Boot(seed, folder, ads: RezIvuZur.Launch.AdsMode.Sandbox, prepare: UseLevels)
-            : StartUpTests.BootWithAds(ad, dataDir: folder, prepare: UseLevels);
-        var game = new WaterSortGame(app, folder, ad);
+            ? TestApp.Boot(seed, ads: RezIvuZur.Launch.AdsMode.Sandbox, prepare: UseLevels, settings: settings)
+            : StartUpTests.BootWithAds(ad, prepare: UseLevels, settings: settings);
+        var game = new WaterSortGame(app, ad);
         try
         {
             if (sandboxAds)
@@ -156,15 +152,5 @@ internal sealed class WaterSortGame : IDisposable
     /// <summary>Whether the named UI object is on screen and can be pressed.</summary>
     public bool IsOnScreen(string name) => Runtime.UiLocator?.Invoke(name) != null;
 
-    public void Dispose()
-    {
-        App.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => App.Dispose();
 }
