@@ -49,9 +49,7 @@ public sealed class HUD_AirHockeyMgr : Behaviour
     {
         GameKit kit = GameKit.Of(Node);
         kit.Banner(true);
-        kit.Back.IsPlaying = IsPlaying;
-        kit.Back.Pause = OnClickPause;
-        kit.Back.IsOnStartPanel = () => !IsPlaying();
+        kit.Back.PauseOrHome(IsPlaying, OnClickPause);
         _btnPause?.OnClick.Add(OnClickPause);
         _btnAI?.OnClick.Add(OnClickAI);
         _btnDual?.OnClick.Add(OnClickDual);

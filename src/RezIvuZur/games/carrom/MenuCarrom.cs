@@ -39,9 +39,7 @@ public sealed class MenuCarrom : Behaviour
     {
         GameKit kit = GameKit.Of(Node);
         kit.Banner(true);
-        kit.Back.IsPlaying = IsPlaying;
-        kit.Back.Pause = OnClickPause;
-        kit.Back.IsOnStartPanel = () => !IsPlaying();
+        kit.Back.PauseOrHome(IsPlaying, OnClickPause);
         _btnAI?.OnClick.Add(OnClickAI);
         _btnHuman?.OnClick.Add(OnClickHuman);
         _btnBack?.OnClick.Add(OnClickBack);

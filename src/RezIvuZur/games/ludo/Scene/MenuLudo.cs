@@ -44,9 +44,7 @@ public sealed class MenuLudo : Behaviour
     protected override void Awake()
     {
         GameKit kit = GameKit.Of(Node);
-        kit.Back.IsPlaying = () => IsPlaying;
-        kit.Back.Pause = OnClickPause;
-        kit.Back.IsOnStartPanel = () => !IsPlaying;
+        kit.Back.PauseOrHome(() => IsPlaying, OnClickPause);
         _btn1vs1AI?.OnClick.Add(() => OnPlay(2, 1));
         _btn2Player?.OnClick.Add(() => OnPlay(2, 0));
         _btn3Player?.OnClick.Add(() => OnPlay(3, 0));
