@@ -10,19 +10,10 @@ namespace RezIvuZur.Tests.Games.BlockBlast;
 /// level of the test's own (the developer setting naming a level file). Tiles are pressed through the
 /// pointer at their place on screen.
 /// </summary>
-internal sealed class BlockBlastGame : IDisposable
+internal sealed class BlockBlastGame(TestApp app, FakeAd ad) : OpenedGame(app, ad)
 {
     public const string Caption = "Block Blast";
 
-    private BlockBlastGame(TestApp app, FakeAd ad)
-    {
-        App = app;
-        Ad = ad;
-    }
-
-    public TestApp App { get; }
-    public FakeAd Ad { get; }
-    public Runtime Runtime => App.Runtime;
     public GameScene Scene => LoadedScenes.Find<GameScene>(Runtime) ?? throw new InvalidOperationException("The block-blast scene is not loaded.");
     public BoardPlay Play => Scene.play!;
     public string TopDialog => DialogManager.Instance.GetNameCurrentDialog();
@@ -94,11 +85,5 @@ internal sealed class BlockBlastGame : IDisposable
         return -1;
     }
 
-    public void Frames(int count) => App.Frames(count);
-
-    public void Seconds(double seconds) => App.Seconds(seconds);
-
     public int Stored(string key, int fallback = 0) => Runtime.Settings.GetInt(key, fallback);
-
-    public void Dispose() => App.Dispose();
 }

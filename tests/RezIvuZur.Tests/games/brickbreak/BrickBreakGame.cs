@@ -10,21 +10,9 @@ namespace RezIvuZur.Tests.Games.BrickBreak;
 /// The real program booted headless to the hub and into brick break through its tile, at a stored level, with a
 /// scripted ad back-end. Shots go through the launcher as the pointer would send them.
 /// </summary>
-internal sealed class BrickBreakGame : IDisposable
+internal sealed class BrickBreakGame(TestApp app, FakeAd ad) : OpenedGame(app, ad)
 {
     public const string Caption = "Brick Break";
-
-    private BrickBreakGame(TestApp app, FakeAd ad)
-    {
-        App = app;
-        Ad = ad;
-    }
-
-    public TestApp App { get; }
-
-    public FakeAd Ad { get; }
-
-    public Runtime Runtime => App.Runtime;
 
     public MenuController Menu => MenuController.Instance ?? throw new InvalidOperationException("The brick break scene is not loaded.");
 
@@ -90,6 +78,4 @@ internal sealed class BrickBreakGame : IDisposable
         Field.Node.Position += new Vector3(0f, -2.4f - lowest, 0f);
         App.Frames(3);
     }
-
-    public void Dispose() => App.Dispose();
 }

@@ -12,20 +12,8 @@ namespace RezIvuZur.Tests.Games.WaterSort;
 /// a scripted ad back-end and, when given, levels of the test's own. Tubes are tapped through the pointer at
 /// their place on screen, as a player taps them.
 /// </summary>
-internal sealed class WaterSortGame : IDisposable
+internal sealed class WaterSortGame(TestApp app, FakeAd ad) : OpenedGame(app, ad)
 {
-    private WaterSortGame(TestApp app, FakeAd ad)
-    {
-        App = app;
-        Ad = ad;
-    }
-
-    public TestApp App { get; }
-
-    public FakeAd Ad { get; }
-
-    public Runtime Runtime => App.Runtime;
-
     public LevelManager Manager => LevelManager.Instance ?? throw new InvalidOperationException("The water sort scene is not loaded.");
 
     public LevelPlay Play => Manager.Play!;
@@ -80,10 +68,6 @@ internal sealed class WaterSortGame : IDisposable
     /// <summary>One level of the test's own as group 0, played at stored number 2 (no tutorial).</summary>
     public static WaterSortGame OpenLevel(Level level, FakeAd? ad = null) =>
         Open(2, [[WaterSortFixtures.Level([0]), level]], ad);
-
-    public void Frames(int count) => App.Frames(count);
-
-    public void Seconds(double seconds) => App.Seconds(seconds);
 
     /// <summary>The middle of a tube on screen, in pixels from the bottom left.</summary>
     public Vector2 ScreenPointOf(int tube) => Camera.WorldToScreenPoint(Tubes[tube].Node.Position);
@@ -151,6 +135,4 @@ internal sealed class WaterSortGame : IDisposable
 
     /// <summary>Whether the named UI object is on screen and can be pressed.</summary>
     public bool IsOnScreen(string name) => Runtime.UiLocator?.Invoke(name) != null;
-
-    public void Dispose() => App.Dispose();
 }
