@@ -15,15 +15,15 @@ internal static class TileArt
 {
     private const int Px = 128;
 
-    /// <summary>The gems' colours: six of the palette's pieces, far apart in hue and in lightness.</summary>
+    /// <summary>The gems' colours, far apart in hue and in lightness.</summary>
     public static readonly IReadOnlyList<Rgba> GemColours =
     [
-        Palette.Pieces[0], // red
-        Palette.Pieces[2], // yellow
-        Palette.Pieces[3], // green
-        Palette.Pieces[5], // sky
-        Palette.Pieces[7], // violet
-        Palette.Pieces[1], // orange
+        Rgba.Hex("#FF4D5E"), // red
+        Rgba.Hex("#FFDA3B"), // yellow
+        Rgba.Hex("#8CD87D"), // green
+        Rgba.Hex("#38B6FF"), // sky
+        Rgba.Hex("#9B5CF6"), // violet
+        Rgba.Hex("#F8962D"), // orange
     ];
 
     public static readonly Rgba Cell = Rgba.Hex("#1E2234");
