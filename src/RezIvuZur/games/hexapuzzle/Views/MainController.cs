@@ -114,6 +114,7 @@ public sealed class MainController : Behaviour
         {
             ShowHintPanel();
         }
+
     }
 
     private void ShowHintPanel()
