@@ -171,11 +171,12 @@ public class HexaPuzzleSceneTests
         game.App.Until(() => game.Scene == HexaPuzzleScenes.SelectName, 5, "the world select");
         game.App.Seconds(0.6);
         Assert.Equal("60/60", game.WorldCount(4));
+        Assert.NotNull(game.Runtime.FindNode(HexaSound.MusicNodeName));
 
         game.Runtime.VirtualInput.KeyPress(Stage.Input.Key.Escape);
         game.App.Until(() => game.Scene == GameConfig.NameSceneMenu, 5, "the hub");
         game.App.Seconds(0.5);
-        Assert.False(MusicLoop.Of(game.Runtime).IsPlaying);
+        Assert.Null(game.Runtime.FindNode(HexaSound.MusicNodeName));
     }
 
     [Fact]
