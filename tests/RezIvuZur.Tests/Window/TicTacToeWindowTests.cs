@@ -31,6 +31,74 @@ public sealed class TicTacToeWindowTests : IDisposable
         Assert.True(Math.Abs(r - 0x3C) < 30 && Math.Abs(g - 0xD3) < 30 && Math.Abs(b - 0xF2) < 30, $"the O is {r},{g},{b}");
     }
 
+    /// <summary>A two-player draw on 3 x 3, tapped on a 540 x 960 window: rows from the top, columns from the left.</summary>
+    private const string DrawScript = """
+        at 6.5 click BtnPlayer
+        at 7.5 tap 127 551
+        at 8.0 tap 270 551
+        at 8.5 tap 413 551
+        at 9.0 tap 270 408
+        at 9.5 tap 127 408
+        at 10.0 tap 413 408
+        at 10.5 tap 270 265
+        at 11.0 tap 127 265
+        at 11.5 tap 413 265
+        """;
+
+    [WindowFact]
+    public void TheFinishedBoardStaysAsItEndedBehindTheEndDialog()
+    {
+        // The starting mark is drawn at random, so both runs share a seed: any difference between the frames
+        // then comes from what happened on screen after the end dialog opened, not from a different deal.
+        string script = Path.Combine(_folder, "draw.txt");
+        File.WriteAllText(script, DrawScript);
+        Marks early = DrawnMarks(script, "12.5"), late = DrawnMarks(script, "14.5");
+
+        // The last row was filled by the second player on the left and the first player in the middle and on the right.
+        Assert.NotEqual(Mark.None, early.Row[0]);
+        Assert.NotEqual(early.Row[0], early.Row[1]);
+        Assert.Equal(early.Row[1], early.Row[2]);
+        Assert.Equal(early.Row[1], early.PlayerOne);
+        Assert.Equal(early.Row[0], early.PlayerTwo);
+        Assert.Equal(early, late);
+    }
+
+    private enum Mark
+    {
+        None,
+        X,
+        O,
+    }
+
+    private sealed record Marks(Mark PlayerOne, Mark PlayerTwo, string RowText)
+    {
+        public Mark[] Row => RowText.Select(c => c == 'X' ? Mark.X : c == 'O' ? Mark.O : Mark.None).ToArray();
+    }
+
+    private Marks DrawnMarks(string script, string seconds)
+    {
+        string shot = Path.Combine(_folder, $"draw-{seconds}.png");
+        ProgramRun.Result run = ProgramRun.Run(TimeSpan.FromSeconds(90), "--open", "Tic Tac Toe", "--ads", "none", "--size", "540x960",
+            "--seed", "7", "--script", script, "--seconds", seconds, "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data-" + seconds));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        PngImage image = PngImage.Load(shot);
+        // The end dialog covers the upper rows; the last row and the players' cards show below and above it.
+        string row = string.Concat(new[] { 127, 270, 413 }.Select(x => MarkAt(image, x, 695, 33) switch { Mark.X => 'X', Mark.O => 'O', _ => '-' }));
+        return new Marks(MarkAt(image, 66, 142, 14), MarkAt(image, 396, 142, 14), row);
+    }
+
+    /// <summary>An X is red where its strokes cross; an O is hollow there with a cyan ring around.</summary>
+    private static Mark MarkAt(PngImage image, int x, int y, int ring)
+    {
+        static bool Red((byte R, byte G, byte B) p) => p.R > p.G + 10 && p.R >= p.B;
+        static bool Cyan((byte R, byte G, byte B) p) => p.G > p.R + 12 && p.B > p.R + 12;
+        if (Red(image.GetPixel(x, y)))
+        {
+            return Mark.X;
+        }
+        return Cyan(image.GetPixel(x, y - ring)) || Cyan(image.GetPixel(x + ring, y)) ? Mark.O : Mark.None;
+    }
+
     public void Dispose()
     {
         try
