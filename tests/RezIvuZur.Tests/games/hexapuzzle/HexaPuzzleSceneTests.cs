@@ -142,7 +142,7 @@ public class HexaPuzzleSceneTests
         game.App.Press(MainController.SettingName);
         game.App.Until(() => game.TopDialog == nameof(DialogIndex.DialogPause), 3, "the pause dialog");
         Assert.False(GameState.Of(game.Runtime).canPlay);
-        game.App.Seconds(0.6);
+        // Escape at once, before the pause has popped in.
         game.Runtime.VirtualInput.KeyPress(Stage.Input.Key.Escape);
         game.App.Until(() => game.TopDialog == "", 3, "the pause closed");
         game.App.Until(() => GameState.Of(game.Runtime).canPlay, 3, "play given back");
