@@ -178,7 +178,11 @@ public sealed class DialogManager : SingletonComponent<DialogManager>
     private IEnumerator ShowRoutine(BaseDialog dialog, BaseDialog? hiding, Action<object?>? callBack)
     {
         yield return null;
-        dialog.On_Show(callBack);
         hiding?.On_Hide(() => hiding.Node.SetActive(false));
+        // Hidden before its first frame (the back key pressed at once): it must not pop in over the game unclosable.
+        if (ReferenceEquals(currentDialog, dialog))
+        {
+            dialog.On_Show(callBack);
+        }
     }
 }
