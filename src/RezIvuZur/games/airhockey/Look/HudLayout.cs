@@ -36,6 +36,8 @@ public static class HudLayout
     {
         UiStyle style = Style();
         Canvas canvas = UiFactory.Canvas(CanvasName, sortOrder: 0, parent: parent);
+        // On a wide window the start panel's column keeps its full height, so the emblem stays clear of the title.
+        canvas.Node.AddBehaviour<CanvasMatch>().TallMatch = canvas.MatchWidthOrHeight;
         HUD_AirHockeyMgr hud = canvas.Node.AddBehaviour<HUD_AirHockeyMgr>();
         (hud._txtAI, hud._txtPlayer) = (topLabel, bottomLabel);
 
@@ -63,7 +65,7 @@ public static class HudLayout
         title.BestFit = true;
         title.HorizontalOverflow = HorizontalOverflow.Overflow;
         Text subtitle = UiFactory.Text("Subtitle", panel, "First to 5 goals wins", 44f, Palette.TextMuted);
-        subtitle.Rect.StretchWidth(1f, -370f, 60f, 40f, 40f);
+        subtitle.Rect.StretchWidth(1f, -385f, 60f, 40f, 40f);
 
         BuildEmblem(panel);
 
