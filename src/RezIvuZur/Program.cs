@@ -15,14 +15,15 @@ public static class Program
         var dataDir = new Option<string?>("--data-dir") { Description = "Where stored settings, the saved record, logs and analytics go." };
         var open = new Option<string?>("--open") { Description = "After start-up, press the hub button with this caption." };
         var scene = new Option<string?>("--scene") { Description = "Start in a named scene instead of the boot scene." };
-        var script = new Option<string?>("--script") { Description = "Timed input: 'at T click NAME', 'at T tap X Y', 'at T drag X1 Y1 X2 Y2 D', 'at T key ESCAPE'." };
+        var script = new Option<string?>("--script") { Description = "Timed input: 'at T click NAME', 'at T tap X Y', 'at T drag X1 Y1 X2 Y2 D', 'at T key ESCAPE'; recordings add 'down/move/up X Y' and 'keydown/keyup K'." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (window host)." };
         var report = new Option<string?>("--report") { Description = "Write a JSON run report." };
+        var record = new Option<string?>("--record") { Description = "Write the session's input as a --script file that replays it (with the same --seed)." };
         var ads = new Option<AdsMode>("--ads") { Description = "sandbox (default), none (never fill) or fail (every load fails).", DefaultValueFactory = _ => AdsMode.Sandbox };
 
-        var root = new RootCommand("Rez Ivu Zur: tic-tac-toe and thirteen more mini games.")
+        var root = new RootCommand(HelpTitle())
         {
-            headless, size, seconds, seed, dataDir, open, scene, script, screenshot, report, ads,
+            headless, size, seconds, seed, dataDir, open, scene, script, screenshot, report, record, ads,
         };
         root.SetAction(parse =>
         {
@@ -53,10 +54,23 @@ public static class Program
                 Script = parse.GetValue(script),
                 Screenshot = parse.GetValue(screenshot),
                 Report = parse.GetValue(report),
+                Record = parse.GetValue(record),
                 Ads = parse.GetValue(ads),
             };
             return AppSession.RunToEnd(options);
         });
         return root.Parse(args).Invoke();
+    }
+
+    /// <summary>The help's first line, naming the games the shipped hub table lists (the ones that can be played).</summary>
+    private static string HelpTitle()
+    {
+        string table = Path.Combine(AppContext.BaseDirectory, "Resources", "ConfigMiniGame.tsv");
+        string[] titles = File.Exists(table)
+            ? [.. File.ReadLines(table).Skip(1).Select(line => line.Split('\t')).Where(cells => cells.Length > 2 && cells[2].Length > 0).Select(cells => cells[2])]
+            : [];
+        return titles.Length == 0
+            ? "Rez Ivu Zur: a casual game collection."
+            : $"Rez Ivu Zur: a casual game collection. Games: {string.Join(", ", titles)}.";
     }
 }

@@ -13,7 +13,9 @@ namespace RezIvuZur.Bench.WorldInput;
 /// <summary>
 /// 500 pressable world objects stacked under the screen's centre (sprites' rectangles, circles, both
 /// hexagons, polygons and circle colliders, at many orders), a camera, a UI canvas beside them, and one
-/// finger that goes down on the pile, drags across it and lets go, over and over.
+/// finger that goes down on the pile, drags across it and lets go, over and over. With
+/// <c>ascending</c> each object is drawn over all before it, the worst order for the hit test: every object's
+/// shape is tested.
 /// </summary>
 internal sealed class WorldPointerBenchScene : IDisposable
 {
@@ -22,7 +24,7 @@ internal sealed class WorldPointerBenchScene : IDisposable
     private static readonly Vector2 Centre = new(540, 960);
     private int _step;
 
-    public WorldPointerBenchScene()
+    public WorldPointerBenchScene(bool ascending = false)
     {
         Stage.Diagnostics.Log.ToStandardError = false;
         Runtime = new Runtime(new HeadlessHost(1080, 1920), seed: 7);
@@ -39,7 +41,7 @@ internal sealed class WorldPointerBenchScene : IDisposable
             var node = new Node($"Piece {i}") { LocalPosition = new Vector3((i % 7) * 0.01f, (i % 5) * 0.01f, 0f) };
             SpriteRenderer sprite = node.AddBehaviour<SpriteRenderer>();
             sprite.Size = new Vector2(1.2f, 1.2f);
-            sprite.OrderInLayer = (i * 37) % 200;
+            sprite.OrderInLayer = ascending ? i : (i * 37) % 200;
             PointerTarget target = node.AddBehaviour<PointerTarget>();
             if (i % 10 == 9)
             {

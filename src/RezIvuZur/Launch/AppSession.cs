@@ -15,6 +15,7 @@ public sealed class AppSession : IDisposable
     public static Func<RunOptions, IHost>? WindowHostFactory { get; set; }
 
     private readonly InputScript? _script;
+    private InputRecorder? _recorder;
     private bool _disposed;
 
     private AppSession(RunOptions options, IHost host, string dataFolder, InputScript? script)
@@ -48,6 +49,11 @@ public sealed class AppSession : IDisposable
     public static AppSession Start(RunOptions options, Action<Runtime>? prepare = null)
     {
         options.Check();
+        if (options.Record != null && options.Seed == null)
+        {
+            // A recording replays only with the seed it was made with, so a recorded run always has one.
+            options = options with { Seed = Random.Shared.Next(1, int.MaxValue) };
+        }
         string dataFolder = Stage.Storage.DataFolder.Resolve(options.DataDir);
         InputScript? script = options.Script == null ? null : InputScript.Parse(File.ReadAllText(options.Script));
         Log.TryOpenFile(Path.Combine(dataFolder, "log.txt"));
@@ -55,9 +61,15 @@ public sealed class AppSession : IDisposable
         var session = new AppSession(options, host, dataFolder, script);
         session.Runtime.Local<RunSlot<AppSession>>().Value = session;
         prepare?.Invoke(session.Runtime);
+        if (options.Record != null)
+        {
+            session._recorder = InputRecorder.Start(session.Runtime, options.Record, options.ReplayOptions(host.ScreenWidth, host.ScreenHeight));
+            Log.Info($"Recording the input to {Path.GetFullPath(options.Record)}.");
+        }
         Log.Info($"Rez Ivu Zur starting: data in {dataFolder}, {(host.IsHeadless ? "headless" : "window")} {host.ScreenWidth}x{host.ScreenHeight}, seed {options.Seed?.ToString() ?? "none"}.");
         RezIvuZur.Services.Analytics.Desktop.EngineAnalyticsService.CountSession(session.Settings);
         ContentCatalog.RegisterAll(session);
+        ResultCatalog.RegisterAll(session);
         Stage.UI.UiStyle.Default = Stage.Art.PaletteStyle.Create();
         SceneCatalog.RegisterAll(session);
         string? first = options.Scene;
@@ -165,6 +177,7 @@ public sealed class AppSession : IDisposable
         }
         _disposed = true;
         Runtime.Dispose();
+        _recorder?.Dispose();
         Log.CloseFile();
     }
 }

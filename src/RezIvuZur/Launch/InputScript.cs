@@ -8,9 +8,11 @@ namespace RezIvuZur.Launch;
 
 /// <summary>
 /// Timed input read from a script file, one step a line:
-/// "at T click NAME", "at T tap X Y", "at T drag X1 Y1 X2 Y2 D", "at T key ESCAPE".
+/// "at T click NAME", "at T tap X Y", "at T drag X1 Y1 X2 Y2 D", "at T key ESCAPE", and the raw steps a
+/// recording writes: "at T down X Y", "at T move X Y", "at T up X Y" (a finger number may follow: 0 is the
+/// mouse), "at T keydown K", "at T keyup K".
 /// T is seconds of real time since start; X and Y are screen pixels from the bottom left. Blank lines and
-/// lines starting with '#' are skipped.
+/// lines starting with '#' are skipped. Raw steps that are due all reach the same frame, as they were seen.
 /// </summary>
 public sealed class InputScript
 {
@@ -43,14 +45,14 @@ public sealed class InputScript
             }
             steps.Add(ParseLine(line, i + 1));
         }
-        steps.Sort((a, b) => a.At.CompareTo(b.At));
-        return new InputScript(steps);
+        // Stable, so steps of one time keep the order they were written in.
+        return new InputScript([.. steps.OrderBy(step => step.At)]);
     }
 
     private static Step ParseLine(string line, int number)
     {
         string[] w = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        if (w.Length < 3 || !w[0].Equals("at", StringComparison.OrdinalIgnoreCase) || !TryFloat(w[1], out float at) || at < 0)
+        if (w.Length < 3 || !w[0].Equals("at", StringComparison.OrdinalIgnoreCase) || !TryDouble(w[1], out double at) || at < 0)
         {
             throw new FormatException($"script line {number}: expected 'at T <action> ...', got '{line}'");
         }
@@ -84,8 +86,15 @@ public sealed class InputScript
                     throw new FormatException($"script line {number}: a drag takes a positive duration in seconds, not {w[7]}");
                 }
                 return new Step(at, action, null, drag);
-            case "key" when w.Length == 4 && KeyNamed(w[3]) is { } key:
+            case "key" or "keydown" or "keyup" when w.Length == 4 && KeyNamed(w[3]) is { } key:
                 return new Step(at, action, key.ToString(), []);
+            case "down" or "move" or "up":
+                float[] point = Numbers(w.Length == 6 ? 3 : 2);
+                if (point.Length == 3 && (point[2] < 0 || point[2] > 9 || point[2] != MathF.Floor(point[2])))
+                {
+                    throw new FormatException($"script line {number}: a finger is a whole number from 0 to 9, not {w[5]}");
+                }
+                return new Step(at, action, null, point);
             default:
                 throw new FormatException($"script line {number}: unknown or incomplete action in '{line}'");
         }
@@ -94,6 +103,12 @@ public sealed class InputScript
     /// <summary>Finite numbers only: "NaN" and "Infinity" are not times or places.</summary>
     private static bool TryFloat(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+
+    /// <summary>Times keep double precision, so a recorded time meets the frame it was recorded in exactly.</summary>
+    private static bool TryDouble(string text, out double value) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+
+    private static bool IsRaw(string action) => action is "down" or "move" or "up" or "keydown" or "keyup";
 
     /// <summary>A key by its name alone: numbers ("64") and lists ("escape,enter") name no key.</summary>
     private static Key? KeyNamed(string name)
@@ -113,6 +128,14 @@ public sealed class InputScript
     {
         VirtualInput input = runtime.VirtualInput;
         double now = runtime.Time.RealTime;
+        if (_next < _steps.Count && IsRaw(_steps[_next].Action) && _steps[_next].At <= now + 1e-6)
+        {
+            while (_next < _steps.Count && IsRaw(_steps[_next].Action) && _steps[_next].At <= now + 1e-6)
+            {
+                ApplyRaw(input, _steps[_next++]);
+            }
+            return;
+        }
         if (_pendingRelease != null)
         {
             _pendingRelease(input);
@@ -177,6 +200,30 @@ public sealed class InputScript
         }
     }
 
+    private static void ApplyRaw(VirtualInput input, Step step)
+    {
+        float[] n = step.Numbers;
+        int finger = n.Length == 3 ? (int)n[2] : 0;
+        switch (step.Action)
+        {
+            case "down":
+                input.PointerDown(n[0], n[1], finger);
+                break;
+            case "move":
+                input.PointerMove(n[0], n[1], finger);
+                break;
+            case "up":
+                input.PointerUp(n[0], n[1], finger);
+                break;
+            case "keydown":
+                input.KeyDown(Enum.Parse<Key>(step.Name!));
+                break;
+            case "keyup":
+                input.KeyUp(Enum.Parse<Key>(step.Name!));
+                break;
+        }
+    }
+
     private bool TryClick(Runtime runtime, Step step)
     {
         if (runtime.UiLocator?.Invoke(step.Name!) is not { } point)
@@ -188,7 +235,7 @@ public sealed class InputScript
         return true;
     }
 
-    private sealed record Step(float At, string Action, string? Name, float[] Numbers);
+    private sealed record Step(double At, string Action, string? Name, float[] Numbers);
 
     private sealed record Drag(Vector2 From, Vector2 To, double Start, float Duration);
 }

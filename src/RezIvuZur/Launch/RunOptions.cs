@@ -37,6 +37,9 @@ public sealed record RunOptions
 
     public string? Report { get; init; }
 
+    /// <summary>Where the session's input is written as a script that replays it.</summary>
+    public string? Record { get; init; }
+
     public AdsMode Ads { get; init; } = AdsMode.Sandbox;
 
     /// <summary>Refuses, before a run starts, options that could only fail it later: throws with a clear message.</summary>
@@ -49,6 +52,14 @@ public sealed record RunOptions
         if (Report != null && ReportProblem(Report) is { } problem)
         {
             throw new ArgumentException($"The report {Report} cannot be written: {problem}");
+        }
+        if (Record != null && ReportProblem(Record) is { } recordProblem)
+        {
+            throw new ArgumentException($"The recording {Record} cannot be written: {recordProblem}");
+        }
+        if (Record != null && Script != null && Path.GetFullPath(Record) == Path.GetFullPath(Script))
+        {
+            throw new ArgumentException($"--record {Record} would overwrite the script it plays.");
         }
     }
 
@@ -71,6 +82,25 @@ public sealed record RunOptions
         {
             return exception.Message;
         }
+    }
+
+    /// <summary>The options a replay of this run's recording needs beside the script.</summary>
+    public string ReplayOptions(int width, int height)
+    {
+        var parts = new List<string> { $"--seed {Seed}", $"--size {width}x{height}" };
+        if (Scene != null)
+        {
+            parts.Add($"--scene {Scene}");
+        }
+        if (Open != null)
+        {
+            parts.Add($"--open \"{Open}\"");
+        }
+        if (Ads != AdsMode.Sandbox)
+        {
+            parts.Add($"--ads {Ads.ToString().ToLowerInvariant()}");
+        }
+        return string.Join(' ', parts);
     }
 
     /// <summary>Parses "WxH" (for example "1080x1920").</summary>

@@ -33,6 +33,17 @@ public static class RunReport
         {
             report["hub"] = new JsonArray(hub.Select(caption => (JsonNode?)JsonValue.Create(caption)).ToArray());
         }
+        // What each game has stored, as its hub tile says it.
+        var progress = new JsonObject();
+        GameResults results = GameResults.Of(runtime);
+        foreach (string game in results.Games)
+        {
+            if (results.LineFor(game, runtime.Settings) is { } line)
+            {
+                progress[game] = line;
+            }
+        }
+        report["progress"] = progress;
         return report;
     }
 

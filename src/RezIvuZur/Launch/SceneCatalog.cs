@@ -21,9 +21,15 @@ public static class SceneCatalog
         scenes.Register(GameAdd_BrickBreak.BrickBreakScene.Name, GameAdd_BrickBreak.BrickBreakScene.BuildIndex, GameAdd_BrickBreak.BrickBreakScene.Build);
         scenes.Register(GameAdd_DotConnect.DotConnectScenes.MenuName, GameAdd_DotConnect.DotConnectScenes.MenuBuildIndex, GameAdd_DotConnect.DotConnectScenes.BuildMenu);
         scenes.Register(GameAdd_DotConnect.DotConnectScenes.GameName, GameAdd_DotConnect.DotConnectScenes.GameBuildIndex, GameAdd_DotConnect.DotConnectScenes.BuildGame);
+        scenes.Register(GameAdd_HexaPuzzle.HexaPuzzleScenes.SelectName, GameAdd_HexaPuzzle.HexaPuzzleScenes.SelectBuildIndex, GameAdd_HexaPuzzle.HexaPuzzleScenes.BuildSelect);
+        scenes.Register(GameAdd_HexaPuzzle.HexaPuzzleScenes.MainName, GameAdd_HexaPuzzle.HexaPuzzleScenes.MainBuildIndex, GameAdd_HexaPuzzle.HexaPuzzleScenes.BuildMain);
         scenes.Register(GameAdd_Carrom.CarromScene.Name, GameAdd_Carrom.CarromScene.BuildIndex, GameAdd_Carrom.CarromScene.Build);
+        scenes.Register(GameAdd_Maze.MazeScene.Name, GameAdd_Maze.MazeScene.BuildIndex, GameAdd_Maze.MazeScene.Build);
         scenes.Register(Quenby.Game.Scenes.BlockBlastScene.Name, Quenby.Game.Scenes.BlockBlastScene.BuildIndex, Quenby.Game.Scenes.BlockBlastScene.Build);
         scenes.Register(GameAdd_BlockPuzzle.BlockPuzzleScene.Name, GameAdd_BlockPuzzle.BlockPuzzleScene.BuildIndex, GameAdd_BlockPuzzle.BlockPuzzleScene.Build);
+        scenes.Register(GameAdd_CrazyArrow.CrazyArrowScene.Name, GameAdd_CrazyArrow.CrazyArrowScene.BuildIndex, GameAdd_CrazyArrow.CrazyArrowScene.Build);
+        scenes.Register(GameAdd_StackSix.StackSixScene.Name, GameAdd_StackSix.StackSixScene.BuildIndex, GameAdd_StackSix.StackSixScene.Build);
+        scenes.Register(MiniGame_Snooker.SnookerScene.Name, MiniGame_Snooker.SnookerScene.BuildIndex, MiniGame_Snooker.SnookerScene.Build);
         scenes.Register(ArtShowcase.SceneName, 900, ArtShowcase.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.BuildIndex, GalleryScene.Build);
         scenes.Register(GalleryWorldScene.Name, GalleryWorldScene.BuildIndex, GalleryWorldScene.Build);

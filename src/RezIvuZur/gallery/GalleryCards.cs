@@ -9,6 +9,24 @@ internal static class GalleryCards
 {
     public const float CaptionSize = 30f;
 
+    /// <summary>A page's title and the line under it, at the top left of the canvas, clear of a button at the top right.</summary>
+    public static void Header(Node canvas, string title, string subtitle)
+    {
+        Text heading = UiFactory.Text("Title", canvas, title, 64f, GalleryLook.Text, Alignment.MiddleLeft);
+        heading.Rect.StretchWidth(1f, -40f, 80f, 40f, 300f);
+        Text under = UiFactory.Text("Subtitle", canvas, subtitle, 30f, GalleryLook.TextMuted, Alignment.MiddleLeft);
+        under.Rect.StretchWidth(1f, -118f, 40f, 40f, 300f);
+    }
+
+    /// <summary>A page's button at the top right (to the other page).</summary>
+    public static Button CornerButton(Node canvas, string name, string caption, Action onClick)
+    {
+        Button button = UiFactory.Button(name, canvas, caption);
+        button.Rect.Place(Alignment.TopRight, -36f, -44f, 240f, 96f);
+        button.OnClick.Add(onClick);
+        return button;
+    }
+
     /// <summary>A row of the page <paramref name="height"/> units tall whose cards share the width.</summary>
     public static Node Row(Node page, string name, float height)
     {

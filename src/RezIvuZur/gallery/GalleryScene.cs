@@ -29,13 +29,8 @@ public static class GalleryScene
         UiStyle.Default = style;
         Canvas canvas = UiFactory.Canvas("Gallery");
         UiFactory.Image("Background", canvas.Node, GalleryLook.Background).Rect.Stretch();
-        Text title = UiFactory.Text("Title", canvas.Node, "Widget gallery", 64f, GalleryLook.Text, Alignment.MiddleLeft);
-        title.Rect.StretchWidth(1f, -40f, 80f, 40f, 40f);
-        Text subtitle = UiFactory.Text("Subtitle", canvas.Node, "Every control of the UI toolkit, and the palette", 30f, GalleryLook.TextMuted, Alignment.MiddleLeft);
-        subtitle.Rect.StretchWidth(1f, -118f, 40f, 40f, 40f);
-        Button world = UiFactory.Button("WorldObjects", canvas.Node, "World");
-        world.Rect.Place(Alignment.TopRight, -36f, -44f, 240f, 96f);
-        world.OnClick.Add(() => Runtime.Current?.Scenes.LoadAsync(GalleryWorldScene.Name));
+        Header(canvas.Node, "Widget gallery", "Every control of the UI toolkit, and the palette");
+        CornerButton(canvas.Node, "WorldObjects", "World", () => Runtime.Current?.Scenes.LoadAsync(GalleryWorldScene.Name));
 
         UiRect page = UiFactory.Rect("Page", canvas.Node).Stretch(36f, 28f, 36f, 168f);
         VerticalLayout column = page.Node.AddBehaviour<VerticalLayout>();

@@ -41,13 +41,8 @@ public static class GalleryWorldScene
     private static void BuildHeader()
     {
         Canvas canvas = UiFactory.Canvas("World Page");
-        Text title = UiFactory.Text("Title", canvas.Node, "World objects", 64f, GalleryLook.Text, Alignment.MiddleLeft);
-        title.Rect.StretchWidth(1f, -40f, 80f, 40f, 300f);
-        Text subtitle = UiFactory.Text("Subtitle", canvas.Node, "Press, drag, clip and write in the world", 30f, GalleryLook.TextMuted, Alignment.MiddleLeft);
-        subtitle.Rect.StretchWidth(1f, -118f, 40f, 40f, 300f);
-        Button back = UiFactory.Button("BackToWidgets", canvas.Node, "Widgets");
-        back.Rect.Place(Alignment.TopRight, -36f, -44f, 240f, 96f);
-        back.OnClick.Add(() => Runtime.Current?.Scenes.LoadAsync(GalleryScene.Name));
+        GalleryCards.Header(canvas.Node, "World objects", "Press, drag, clip and write in the world");
+        GalleryCards.CornerButton(canvas.Node, "BackToWidgets", "Widgets", () => Runtime.Current?.Scenes.LoadAsync(GalleryScene.Name));
         canvas.Node.AddBehaviour<EscapeGoesBack>();
     }
 

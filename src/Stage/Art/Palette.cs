@@ -58,16 +58,16 @@ public static class Palette
     /// <summary>Vivid colours that stay apart from each other on the dark base: liquids, blocks, tokens, dots.</summary>
     public static readonly IReadOnlyList<Rgba> Pieces =
     [
-        Rgba.Hex("#FF4D5E"), // red
-        Rgba.Hex("#FF9A2E"), // orange
+        Rgba.Hex("#FF4C5F"), // red
+        Rgba.Hex("#F39938"), // orange
         Rgba.Hex("#FFD93B"), // yellow
-        Rgba.Hex("#7ED957"), // green
-        Rgba.Hex("#1FC9A7"), // teal
-        Rgba.Hex("#38B6FF"), // sky
-        Rgba.Hex("#4B63F2"), // blue
-        Rgba.Hex("#9B5CF6"), // violet
-        Rgba.Hex("#F25CD0"), // magenta
-        Rgba.Hex("#A86B3C"), // brown
+        Rgba.Hex("#9FDE87"), // green
+        Rgba.Hex("#03DEB8"), // teal
+        Rgba.Hex("#3AAEF5"), // sky
+        Rgba.Hex("#4B58C5"), // blue
+        Rgba.Hex("#9D5CFA"), // violet
+        Rgba.Hex("#FF60BE"), // magenta
+        Rgba.Hex("#A76935"), // brown
         Rgba.Hex("#E8ECF5"), // white
         Rgba.Hex("#6B7390"), // slate
     ];

@@ -156,6 +156,7 @@ public sealed class Node
         }
 
         _parent = parent;
+        Runtime.HierarchyVersion++;
         if (parent != null)
         {
             parent._children.Add(this);

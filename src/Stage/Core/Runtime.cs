@@ -140,6 +140,9 @@ public sealed class Runtime : IDisposable
 
     public bool IsQuitting => _quitRequested;
 
+    /// <summary>Changes whenever a node changes parent (or a module's grouping of nodes changes), for caches of what lies above a node.</summary>
+    internal int HierarchyVersion;
+
     /// <summary>True while a frame is running (between frames, code runs from a test or the host's loop).</summary>
     public bool InFrame { get; private set; }
 

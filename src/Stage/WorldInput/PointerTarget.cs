@@ -18,12 +18,16 @@ namespace Stage.WorldInput;
 public sealed class PointerTarget : Behaviour
 {
     private WorldDrawable? _drawable;
+    private int _drawableVersion = -1;
 
     /// <summary>The pressable part of the object's box; null uses the colliders or the sprite's rectangle.</summary>
     public HitShape? Shape { get; set; }
 
     /// <summary>The box in the node's own units (before its scale); null takes the sprite's size.</summary>
     public Vector2? Size { get; set; }
+
+    /// <summary>Screen pixels the pointer must move before a drag begins on this object; null takes the system's (10). 0 drags at the first move (a paddle, a pen).</summary>
+    public float? DragThreshold { get; set; }
 
     /// <summary>When false the object is skipped by presses (it stays registered).</summary>
     public bool Interactable { get; set; } = true;
@@ -35,7 +39,7 @@ public sealed class PointerTarget : Behaviour
 
     public event Action<PointerEvent>? Down;
 
-    /// <summary>Always follows a down, wherever the pointer is released, dragged or not.</summary>
+    /// <summary>Always follows a down, wherever the pointer is released, dragged or not (unless the object was switched off or destroyed meanwhile).</summary>
     public event Action<PointerEvent>? Up;
 
     /// <summary>Released over this object without a drag in between.</summary>
@@ -111,9 +115,11 @@ public sealed class PointerTarget : Behaviour
     {
         get
         {
-            if (_drawable is not { IsActiveAndEnabled: true })
+            int version = Runtime.HierarchyVersion;
+            if (_drawable is not { IsActiveAndEnabled: true } || _drawableVersion != version)
             {
                 _drawable = Node.GetBehaviourInChildren<WorldDrawable>();
+                _drawableVersion = version;
             }
             return _drawable;
         }

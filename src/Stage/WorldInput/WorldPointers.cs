@@ -61,19 +61,6 @@ public sealed class WorldPointers : EngineSystem
 
     internal void Remove(PointerTarget target) => _targets.Remove(target);
 
-    /// <summary>True while some pointer is held on <paramref name="target"/>.</summary>
-    public bool IsCaptured(PointerTarget target)
-    {
-        foreach (Press press in _presses)
-        {
-            if (ReferenceEquals(press.Target, target))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
     public override void InputPolled()
     {
         foreach (Press press in _presses)
@@ -174,7 +161,8 @@ public sealed class WorldPointers : EngineSystem
         PointerTarget target = press.Target!;
         if (!press.Dragging)
         {
-            if (Vector2.Distance(position, e.PressPosition) < DragThreshold)
+            float threshold = target.DragThreshold ?? DragThreshold;
+            if (position == e.PressPosition || Vector2.Distance(position, e.PressPosition) < threshold)
             {
                 return;
             }

@@ -123,6 +123,35 @@ public class RunTests
 
 public class InputScriptTests
 {
+    [Fact]
+    public void Raw_presses_moves_releases_and_keys_reach_the_frame_of_their_time_together()
+    {
+        using var app = TestApp.Boot();
+        // Times as a recording writes them: the real time before the frame they belong to.
+        double frame = 1 / 60.0;
+        string at(int n) => (n * (double)(float)frame).ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+        var seen = new List<string>();
+        var script = InputScript.Parse(
+            $"at {at(30)} down 100 200\nat {at(30)} keydown space\nat {at(31)} move 150 210\nat {at(31)} down 400 500 2\n" +
+            $"at {at(33)} up 160 220\nat {at(33)} up 400 500 2\nat {at(34)} keyup space\n");
+        for (int i = 0; i < 40; i++)
+        {
+            script.BeforeFrame(app.Runtime);
+            app.Runtime.Frame();
+            var input = app.Runtime.Input;
+            foreach (Touch t in input.Touches.Where(t => t.Phase != TouchPhase.Stationary))
+            {
+                seen.Add($"{i} {t.Phase} {t.Id} {t.Position.X}");
+            }
+            if (input.GetKeyDown(Key.Space) || input.GetKeyUp(Key.Space))
+            {
+                seen.Add($"{i} space {(input.GetKey(Key.Space) ? "down" : "up")}");
+            }
+        }
+        Assert.Equal(["30 Began 0 100", "30 space down", "31 Moved 0 150", "31 Began 2 400", "33 Ended 0 160", "33 Ended 2 400", "34 space up"], seen);
+        Assert.True(script.IsFinished);
+    }
+
     [Theory]
     [InlineData("at 1 jump")]
     [InlineData("at x tap 1 2")]
@@ -140,6 +169,12 @@ public class InputScriptTests
     [InlineData("at 1 drag 1 2 3 4 0")]
     [InlineData("at 1 drag 1 2 3 4 -1")]
     [InlineData("at 1 drag 1 2 3 4 Infinity")]
+    [InlineData("at 1 down 1")]
+    [InlineData("at 1 move 1 2 3 4")]
+    [InlineData("at 1 up 1 2 -1")]
+    [InlineData("at 1 down 1 2 1.5")]
+    [InlineData("at 1 keydown NOPE")]
+    [InlineData("at 1 keyup")]
     public void Malformed_lines_are_refused_with_their_line_number(string line)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse("# comment\n\n" + line));

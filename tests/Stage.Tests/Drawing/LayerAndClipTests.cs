@@ -101,6 +101,26 @@ public class LayerAndClipTests
     }
 
     [Fact]
+    public void A_drawable_put_under_a_clip_group_later_or_taken_out_of_it_follows_at_once()
+    {
+        using var f = new DrawingFixture();
+        f.AddCamera();
+        SpriteRenderer piece = Sprite(SortingLayers.Default, new Rgba(0.1f, 0, 0));
+        var board = new Node("Board");
+        f.Frame();
+        Assert.Empty(f.Painter.Of("push"));
+
+        board.AddBehaviour<WorldClip>().Size = new Vector2(2f, 2f);
+        piece.Node.SetParent(board);
+        f.Frame();
+        Assert.Equal(["push", "sprite", "pop"], f.Painter.Calls.Select(c => c.Kind));
+
+        piece.Node.SetParent(null);
+        f.Frame();
+        Assert.Equal(["sprite"], f.Painter.Calls.Select(c => c.Kind));
+    }
+
+    [Fact]
     public void The_hidden_part_of_a_clipped_object_takes_no_press()
     {
         using var ui = new UiFixture();

@@ -283,4 +283,157 @@ public class WorldPointerTests
         ui.Tap(Screen(0f, 0f));
         Assert.Equal(new[] { "Overlay down", "Overlay up", "Overlay click" }, log.Events);
     }
+
+    [Fact]
+    public void A_target_destroyed_or_switched_off_mid_press_gets_nothing_more_and_the_next_press_goes_where_it_should()
+    {
+        using var ui = new UiFixture();
+        Camera();
+        var log = new Log();
+        PointerTarget doomed = log.Attach(Piece("Doomed", Vector2.Zero));
+        PointerTarget below = log.Attach(Piece("Below", Vector2.Zero, order: -1));
+        ui.Frames();
+
+        ui.Runtime.VirtualInput.PointerDown(540, 960);
+        ui.Frames();
+        doomed.Node.Destroy();
+        ui.Runtime.VirtualInput.PointerMove(700, 960);
+        ui.Frames();
+        ui.Runtime.VirtualInput.PointerUp(700, 960);
+        ui.Frames();
+        Assert.Equal(new[] { "Doomed down" }, log.Events);
+
+        log.Events.Clear();
+        below.Node.SetActive(false);
+        ui.Tap(new Vector2(540, 960));
+        Assert.Empty(log.Events);
+        below.Node.SetActive(true);
+        ui.Tap(new Vector2(540, 960));
+        Assert.Equal(new[] { "Below down", "Below up", "Below click" }, log.Events);
+        Assert.Equal(0, ui.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void A_press_released_over_the_ui_still_ends_with_an_up_but_no_click()
+    {
+        using var ui = new UiFixture();
+        Camera();
+        var log = new Log();
+        log.Attach(Piece("Piece", Vector2.Zero, size: 2f));
+        Canvas canvas = ui.Canvas();
+        UiFactory.Image("Bar", canvas.Node, Rgba.White).Rect.Place(Alignment.BottomLeft, 0, 0, 1080, 200);
+        ui.Frames();
+
+        ui.Runtime.VirtualInput.PointerDown(545, 960);
+        ui.Frames();
+        ui.Runtime.VirtualInput.PointerUp(545, 100);
+        ui.Frames();
+        Assert.Equal(new[] { "Piece down", "Piece up" }, log.Events);
+    }
+
+    [Fact]
+    public void A_target_with_no_drag_threshold_drags_from_the_first_pixel_of_movement()
+    {
+        using var ui = new UiFixture();
+        Camera();
+        var log = new Log();
+        PointerTarget pen = log.Attach(Piece("Pen", Vector2.Zero));
+        pen.DragThreshold = 0f;
+        ui.Frames();
+
+        ui.Runtime.VirtualInput.PointerDown(540, 960);
+        ui.Frames();
+        ui.Frames(); // held still: nothing
+        ui.Runtime.VirtualInput.PointerMove(542, 960);
+        ui.Frames();
+        Assert.Equal(new[] { "Pen down", "Pen begin", "Pen drag" }, log.Events);
+        Assert.Equal(2f / 192f, log.WorldDragged.X, 4);
+    }
+
+    [Fact]
+    public void Under_random_presses_of_three_fingers_every_down_gets_one_up_and_drags_come_only_between_begin_and_end()
+    {
+        using var ui = new UiFixture();
+        Camera();
+        // Per object and finger: down → begin → drags → up → end of drag, or down → up → click (or no click off the object).
+        var state = new Dictionary<(string, int), string>();
+        string Of(string name, int finger) => state.GetValueOrDefault((name, finger), "none");
+        int downs = 0, ups = 0;
+        var targets = new List<PointerTarget>();
+        for (int i = 0; i < 12; i++)
+        {
+            PointerTarget t = Piece($"P{i}", new Vector2(-2f + (i % 4) * 1.3f, -2f + (i / 4) * 1.6f), size: 1.4f, order: i % 3,
+                shape: i % 2 == 0 ? HitShape.Circle : HitShape.HexagonPointyTop);
+            string name = t.Node.Name;
+            t.Down += e =>
+            {
+                Assert.Contains(Of(name, e.PointerId), new[] { "none", "done", "up-down" });
+                state[(name, e.PointerId)] = "down";
+                downs++;
+            };
+            t.DragBegan += e => Assert.Equal("down", Swap(name, e.PointerId, "drag"));
+            t.Dragged += e => Assert.Equal("drag", Of(name, e.PointerId));
+            t.Up += e =>
+            {
+                string now = Of(name, e.PointerId);
+                Assert.Contains(now, new[] { "down", "drag" });
+                state[(name, e.PointerId)] = "up-" + now;
+                ups++;
+            };
+            t.Clicked += e => Assert.Equal("up-down", Swap(name, e.PointerId, "done"));
+            t.DragEnded += e => Assert.Equal("up-drag", Swap(name, e.PointerId, "done"));
+            targets.Add(t);
+        }
+        string Swap(string name, int finger, string to)
+        {
+            string was = Of(name, finger);
+            state[(name, finger)] = to;
+            return was;
+        }
+        var errors = new List<string>();
+        void Watch(string level, string message)
+        {
+            if (level == "error" && message.Contains("pointer event on 'P"))
+            {
+                lock (errors)
+                {
+                    errors.Add(message[..Math.Min(600, message.Length)]);
+                }
+            }
+        }
+        Stage.Diagnostics.Log.Written += Watch;
+        var random = new Random(5);
+        var held = new bool[3];
+        for (int frame = 0; frame < 1500; frame++)
+        {
+            int finger = random.Next(3);
+            float x = random.Next(0, 1080), y = random.Next(300, 1700);
+            switch (random.Next(4))
+            {
+                case 0 when !held[finger]:
+                    ui.Runtime.VirtualInput.PointerDown(x, y, finger);
+                    held[finger] = true;
+                    break;
+                case 1 when held[finger]:
+                    ui.Runtime.VirtualInput.PointerUp(x, y, finger);
+                    held[finger] = false;
+                    break;
+                default:
+                    ui.Runtime.VirtualInput.PointerMove(x, y, finger);
+                    break;
+            }
+            ui.Frames();
+        }
+        for (int f = 0; f < 3; f++)
+        {
+            ui.Runtime.VirtualInput.PointerUp(0, 0, f);
+        }
+        ui.Frames(3);
+        Stage.Diagnostics.Log.Written -= Watch;
+        Assert.True(downs > 50, $"only {downs} presses landed");
+        Assert.Equal(downs, ups);
+        Assert.DoesNotContain(state.Values, v => v is "down" or "drag" or "up-drag");
+        Assert.All(targets, t => Assert.False(t.IsPressed));
+        Assert.True(ui.Runtime.ExceptionCount == 0, string.Join("\n", errors.Take(3)));
+    }
 }

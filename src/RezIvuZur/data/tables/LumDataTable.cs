@@ -2,7 +2,6 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Stage.Diagnostics;
 
 /// <summary>
 /// A configuration table: records of one type in key order, filled from tab-separated text (a header line
@@ -56,7 +55,6 @@ public abstract partial class LumDataTable<T> : LumDataTableCreate where T : cla
                 continue;
             }
             string[] cells = line.Split('\t');
-            Log.Info($"table row: {cells.Length} cells");
             var row = new List<string>(cells.Length);
             foreach (string cell in cells)
             {

@@ -50,6 +50,12 @@ public static class ShellArt
     });
 
     /// <summary>A pointing hand, finger up.</summary>
+    /// <summary>A heart, for a game's lives.</summary>
+    public static readonly Sprite Heart = Sprites.Define("shell_heart", 100, 100, 0f, c => c.Fill(Shape.Union(
+        Shape.Circle(new Vector2(32f, 38f), 22f),
+        Shape.Circle(new Vector2(68f, 38f), 22f),
+        Shape.Rounded(Shape.Polygon(new Vector2(13f, 46f), new Vector2(87f, 46f), new Vector2(50f, 86f)), 3f)), Rgba.White));
+
     public static readonly Sprite Hand = Sprites.Define("shell_hand", 128, 128, 0f, c =>
     {
         c.FillDesign(Shape.Union(

@@ -14,6 +14,9 @@ using Stage.UI;
 public sealed class MiniGameButton : Behaviour
 {
     public Text? _txtTitle;
+
+    /// <summary>The game's result line under the caption ("Level 12"); hidden while the game has none.</summary>
+    public Text? _txtResult;
     public Button? _btnMiniGame;
     public Image? _imgIcon;
 
@@ -62,6 +65,26 @@ public sealed class MiniGameButton : Behaviour
     }
 
     public string Caption => _txtTitle?.Content ?? "";
+
+    /// <summary>The result line shown, or null when none is.</summary>
+    public string? Result
+    {
+        get => _txtResult is { } r && r.Node.ActiveSelf ? r.Content : null;
+        set
+        {
+            if (_txtResult == null || _txtTitle == null)
+            {
+                return;
+            }
+            bool shown = value != null;
+            _txtResult.Content = value ?? "";
+            _txtResult.Node.SetActive(shown);
+            _txtTitle.Rect.StretchWidth(0f, shown ? 40f : 26f, shown ? 50f : 56f, 16f, 16f);
+        }
+    }
+
+    /// <summary>Asks the game for its line again.</summary>
+    public void RefreshResult() => Result = GameResults.Of(Runtime).LineFor(Caption, Runtime.Settings);
 
     public Sprite? Icon
     {

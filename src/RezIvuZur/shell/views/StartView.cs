@@ -81,10 +81,15 @@ public sealed class StartView : BaseView
             };
         }
         _btnSetting?.OnClick.Add(OnClickSetting);
+        RefreshResults();
         numberSession = RezIvuZur.Services.Analytics.Desktop.EngineAnalyticsService.SessionCount;
     }
 
-    public override void On_Setup(ParamView? param) => AdMgr.Instance.OnBannerView = false;
+    public override void On_Setup(ParamView? param)
+    {
+        AdMgr.Instance.OnBannerView = false;
+        RefreshResults();
+    }
 
     public override void On_Show(object? data)
     {
@@ -113,6 +118,15 @@ public sealed class StartView : BaseView
             numberShowRate++;
             numberCount = 0;
             DialogManager.Instance.ShowDialog(DialogIndex.DialogRate, null, null);
+        }
+    }
+
+    /// <summary>Each tile's result line, as its game gives it now.</summary>
+    public void RefreshResults()
+    {
+        foreach (MiniGameButton button in _buttons)
+        {
+            button.RefreshResult();
         }
     }
 

@@ -7,11 +7,15 @@ namespace Stage.Drawing;
 /// <summary>
 /// Clips every world drawable at or below its node to a rectangle of the world: <see cref="Size"/> in the
 /// node's own units (times its scale) around the node's position plus <see cref="Offset"/>, upright. A board
-/// uses it to hide pieces that enter from above its top row. Drawables find their clip group when they are
-/// enabled; one moved under another group later finds it the next time it is enabled.
+/// uses it to hide pieces that enter from above its top row; a piece put under the board later is clipped
+/// from then on.
 /// </summary>
 public sealed class WorldClip : Behaviour
 {
+    protected override void OnEnable() => Runtime.HierarchyVersion++;
+
+    protected override void OnDisable() => Runtime.HierarchyVersion++;
+
     public Vector2 Size { get; set; } = Vector2.One;
 
     public Vector2 Offset { get; set; }

@@ -42,8 +42,23 @@ public abstract class WorldDrawable : Behaviour
         }
     }
 
-    /// <summary>The clip group this drawable is drawn through, if any (found when enabled).</summary>
-    internal WorldClip? Clip { get; set; }
+    private WorldClip? _clip;
+    private int _clipVersion = -1;
+
+    /// <summary>The clip group this drawable is drawn through, if any: the nearest at or above its node, looked up again when nodes move between parents.</summary>
+    internal WorldClip? Clip
+    {
+        get
+        {
+            int version = Runtime.HierarchyVersion;
+            if (_clipVersion != version)
+            {
+                _clip = Node.GetBehaviourInParent<WorldClip>();
+                _clipVersion = version;
+            }
+            return _clip;
+        }
+    }
 
     internal long Sequence { get; set; }
 
@@ -54,7 +69,7 @@ public abstract class WorldDrawable : Behaviour
 
     protected sealed override void OnEnable()
     {
-        Clip = Node.GetBehaviourInParent<WorldClip>();
+        _clipVersion = -1;
         WorldRenderer.Of(Runtime).Add(this);
         OnDrawableEnable();
     }

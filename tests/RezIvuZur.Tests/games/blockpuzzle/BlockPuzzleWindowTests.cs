@@ -1,33 +1,17 @@
-using System.Text.Json.Nodes;
 using GameAdd_BlockPuzzle;
 using RezIvuZur.Tests.Window;
 
 namespace RezIvuZur.Tests.Games.BlockPuzzle;
 
 /// <summary>The block puzzle opened from the hub in the real window: the small board and a tray of bright pieces, without errors.</summary>
-public sealed class BlockPuzzleWindowTests : IDisposable
+public sealed class BlockPuzzleWindowTests
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"rz-blockpuzzle-win-{Guid.NewGuid():N}");
-
-    public BlockPuzzleWindowTests() => Directory.CreateDirectory(_folder);
-
     [WindowFact]
     public void The_small_board_draws_its_empty_cells_and_the_tray()
     {
-        string shot = Path.Combine(_folder, "blockpuzzle.png"), report = Path.Combine(_folder, "report.json");
-        string script = Path.Combine(_folder, "steps.txt");
         // The hub opens the game at about 4.5 s: accept the privacy notice, then the 8 × 8 board.
-        File.WriteAllText(script, "at 4.45 click BtnAccept\nat 5.95 click BtnGame8x8\n");
-
-        ProgramRun.Result run = ProgramRun.Run(TimeSpan.FromSeconds(90), "--open", BlockPuzzleFixture.Caption, "--size", "540x960",
-            "--ads", "none", "--seed", "6", "--seconds", "8.5", "--script", script, "--screenshot", shot, "--report", report,
-            "--data-dir", Path.Combine(_folder, "data"));
-
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        JsonNode facts = JsonNode.Parse(File.ReadAllText(report))!;
-        Assert.Equal(0, facts["exceptions"]!.GetValue<long>());
-        Assert.Equal(BlockPuzzleScene.Name, (string?)facts["scene"]);
-        PngImage image = PngImage.Load(shot);
+        using WindowShot shot = WindowShot.Open(BlockPuzzleFixture.Caption, 8.5, "at 4.45 click BtnAccept\nat 5.95 click BtnGame8x8\n", BlockPuzzleScene.Name, more: ["--seed", "6"]);
+        PngImage image = shot.Image;
         Assert.True(image.DistinctColors() >= 30, $"only {image.DistinctColors()} colours");
 
         // Cell (x, y) of the 8 × 8 board, through its camera: 960 / (2 × 16 / 9 × 5.85) pixels a cell.
@@ -54,14 +38,4 @@ public sealed class BlockPuzzleWindowTests : IDisposable
 
     private readonly record struct Vector2Int(int X, int Y);
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }

@@ -1,32 +1,17 @@
-using System.Text.Json.Nodes;
 using GameAdd_BrickBreak;
 using RezIvuZur.Tests.Window;
 
 namespace RezIvuZur.Tests.Games.BrickBreak;
 
 /// <summary>Brick break opened from the hub in a real window, aiming: the field, the bricks, the launcher and the dotted line are drawn.</summary>
-public sealed class WindowTests : IDisposable
+public sealed class WindowTests
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"rz-brickbreak-win-{Guid.NewGuid():N}");
-
-    public WindowTests() => Directory.CreateDirectory(_folder);
-
     [WindowFact]
     public void The_first_level_draws_its_field_and_an_aim_held_on_screen()
     {
-        string shot = Path.Combine(_folder, "bb.png"), report = Path.Combine(_folder, "report.json"), script = Path.Combine(_folder, "steps.txt");
         // A slow drag from the middle of the field toward its upper left, still held when the picture is taken.
-        File.WriteAllText(script, "at 5.5 drag 270 300 120 700 3\n");
-
-        ProgramRun.Result run = ProgramRun.Run(TimeSpan.FromSeconds(90), "--open", BrickBreakGame.Caption, "--size", "540x960",
-            "--ads", "none", "--seconds", "7.5", "--script", script, "--screenshot", shot, "--report", report,
-            "--data-dir", Path.Combine(_folder, "data"));
-
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        JsonNode facts = JsonNode.Parse(File.ReadAllText(report))!;
-        Assert.Equal(0, facts["exceptions"]!.GetValue<long>());
-        Assert.Equal(BrickBreakScene.Name, (string?)facts["scene"]);
-        PngImage image = PngImage.Load(shot);
+        using WindowShot shot = WindowShot.Open(BrickBreakGame.Caption, 7.5, "at 5.5 drag 270 300 120 700 3\n", BrickBreakScene.Name);
+        PngImage image = shot.Image;
         Assert.True(image.DistinctColors() >= 30, $"only {image.DistinctColors()} colours");
         // World to picture: the camera shows the field's width; y is counted from the top of the picture.
         float size = FieldCamera.SizeFor(540, 960), ppu = 960f / (2f * size), eye = (FieldCamera.ViewTop + FieldCamera.ViewBottom) / 2f;
@@ -45,16 +30,5 @@ public sealed class WindowTests : IDisposable
             }
         }
         Assert.True(dots > 20, $"no aiming line: {dots} light pixels up and left of the launcher");
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

@@ -1,33 +1,18 @@
-using System.Text.Json.Nodes;
 using MiniGame_Ludo;
 using RezIvuZur.Tests.Window;
 
 namespace RezIvuZur.Tests.Games.Ludo;
 
 /// <summary>Ludo opened from the hub in the real window: the board is drawn in its four colours, without errors.</summary>
-public sealed class LudoWindowTests : IDisposable
+public sealed class LudoWindowTests
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"rz-ludo-win-{Guid.NewGuid():N}");
-
-    public LudoWindowTests() => Directory.CreateDirectory(_folder);
-
     [WindowFact]
     public void A_four_player_game_draws_the_board_its_bases_and_the_dice()
     {
-        string shot = Path.Combine(_folder, "ludo.png"), report = Path.Combine(_folder, "report.json");
-        string script = Path.Combine(_folder, "steps.txt");
         // The hub comes up after about four seconds and opens the game; then four players roll for a while.
-        File.WriteAllLines(script, ["at 6.5 click Btn4Player", .. Enumerable.Range(0, 14).Select(i => $"at {7.5 + i * 0.5:0.0} key SPACE")]);
-
-        ProgramRun.Result run = ProgramRun.Run(TimeSpan.FromSeconds(90), "--open", LudoFixture.Caption, "--size", "540x960",
-            "--ads", "none", "--seconds", "15", "--script", script, "--screenshot", shot, "--report", report,
-            "--data-dir", Path.Combine(_folder, "data"));
-
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        JsonNode facts = JsonNode.Parse(File.ReadAllText(report))!;
-        Assert.Equal(0, facts["exceptions"]!.GetValue<long>());
-        Assert.Equal(LudoScene.Name, (string?)facts["scene"]);
-        PngImage image = PngImage.Load(shot);
+        string script = string.Join('\n', ["at 6.5 click Btn4Player", .. Enumerable.Range(0, 14).Select(i => $"at {7.5 + i * 0.5:0.0} key SPACE")]);
+        using WindowShot shot = WindowShot.Open(LudoFixture.Caption, 15, script, LudoScene.Name);
+        PngImage image = shot.Image;
         Assert.True(image.DistinctColors() >= 40, $"only {image.DistinctColors()} colours");
         // Camera size 8 on 960 pixels: 60 pixels a unit, the board's centre in the middle (y from the top).
         float ppu = 60f, cell = LudoScene.Cell * ppu;
@@ -46,16 +31,5 @@ public sealed class LudoWindowTests : IDisposable
     {
         (byte r, byte g, byte b) = image.GetPixel(at.X, at.Y);
         Assert.True(fits(r, g, b), $"{what} pixel at {at} is {r},{g},{b}");
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

@@ -248,8 +248,8 @@ public class HubTests
     [InlineData("Pinball", false)]
     public void Open_presses_the_hub_button_with_that_caption_once_the_hub_is_up(string title, bool found)
     {
+        // The maze is a real scene of the program, so the press opens it as the hub would.
         using TestApp app = Boot(Table(1, 8), new RunOptions { Open = title });
-        app.Runtime.Scenes.Register(SceneOf("Maze"), 21, _ => new Node("MazeBoard"));
         app.Seconds(5);
 
         Assert.Equal(found ? SceneOf("Maze") : GameConfig.NameSceneMenu, app.Runtime.Scenes.ActiveScene.Name);

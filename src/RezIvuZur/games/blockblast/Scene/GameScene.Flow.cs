@@ -12,6 +12,9 @@ public sealed partial class GameScene
 {
     public const string LevelKey = "GameAdd_GemPop_Level";
 
+    /// <summary>The hub line: the level reached.</summary>
+    public static string? HubLine(Stage.Storage.SettingsStore settings) => GameResults.StoredLevel(settings, LevelKey);
+
     /// <summary>A developer setting: the path of a level file to play instead of a drawn one.</summary>
     public const string DevLevelKey = "dev_blockblast_level";
 

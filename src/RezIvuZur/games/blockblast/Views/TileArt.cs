@@ -19,11 +19,11 @@ internal static class TileArt
     public static readonly IReadOnlyList<Rgba> GemColours =
     [
         Rgba.Hex("#FF4D5E"), // red
-        Rgba.Hex("#FFD93B"), // yellow
-        Rgba.Hex("#7ED957"), // green
+        Rgba.Hex("#FFDA3B"), // yellow
+        Rgba.Hex("#8CD87D"), // green
         Rgba.Hex("#38B6FF"), // sky
         Rgba.Hex("#9B5CF6"), // violet
-        Rgba.Hex("#FF9A2E"), // orange
+        Rgba.Hex("#F8962D"), // orange
     ];
 
     public static readonly Rgba Cell = Rgba.Hex("#1E2234");

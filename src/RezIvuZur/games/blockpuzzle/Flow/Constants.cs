@@ -7,6 +7,10 @@ public static class Constants
     public const float SCENE_TRANSITION_DUR = 0.3f;
 
     public const string BestScoreKey = "bestScore";
+
+    /// <summary>The hub line: the best score, once there is one.</summary>
+    public static string? HubLine(Stage.Storage.SettingsStore settings) =>
+        settings.GetInt(BestScoreKey, 0) is > 0 and int best ? GameResults.Best(best) : null;
     public const string PrivacyPolicyAcceptedKey = "privacy_policy_accepted";
 
     /// <summary>A stored setting that may hold the privacy notice's address; only http and https open.</summary>

@@ -12,6 +12,9 @@ namespace GameAdd_BrickBreak;
 public sealed class MenuController : MonoSingleton<MenuController>
 {
     public const string LevelKey = "GameAdd_BrickBreak_CurrentLevel";
+
+    /// <summary>The hub line: the level reached.</summary>
+    public static string? HubLine(Stage.Storage.SettingsStore settings) => GameResults.StoredLevel(settings, LevelKey);
     public const string WinText = "You Win!";
     public const string LoseText = "Try Again!";
     public const int RevivesPerLevel = 1;

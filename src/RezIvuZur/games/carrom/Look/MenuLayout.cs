@@ -27,10 +27,7 @@ public static class MenuLayout
     private const float StripHeight = 96f;
     private const float SliderHeight = 96f;
 
-    public static readonly Sprite Heart = Sprites.Define("carrom_heart", 100, 100, 0f, c => c.Fill(Shape.Union(
-        Shape.Circle(new Vector2(32f, 38f), 22f),
-        Shape.Circle(new Vector2(68f, 38f), 22f),
-        Shape.Rounded(Shape.Polygon(new Vector2(13f, 46f), new Vector2(87f, 46f), new Vector2(50f, 86f)), 3f)), Rgba.White));
+    public static readonly Sprite Heart = ShellArt.Heart;
 
     public static UiStyle Style()
     {

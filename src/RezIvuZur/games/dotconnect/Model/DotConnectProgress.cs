@@ -26,6 +26,20 @@ public sealed class DotConnectProgress(SettingsStore store)
 
     public int Added(int difficulty) => Math.Max(0, store.GetInt(AddKey(difficulty)));
 
+    /// <summary>The hub line: the hardest difficulty played so far and its level, "Hard 7".</summary>
+    public static string? HubLine(SettingsStore store)
+    {
+        var progress = new DotConnectProgress(store);
+        for (int d = Names.Length - 1; d >= 0; d--)
+        {
+            if (progress.Level(d) > 0 || progress.Added(d) > 0)
+            {
+                return $"{Names[d]} {progress.Shown(d)}";
+            }
+        }
+        return null;
+    }
+
     /// <summary>The number shown for the level to play next, from 1.</summary>
     public int Shown(int difficulty) => Level(difficulty) + Added(difficulty) + 1;
 

@@ -17,9 +17,10 @@ public sealed class GameData
     /// <summary>The colour numbers' colours, red, green, blue and alpha in 255ths; 0 clears a cell or link.</summary>
     public static readonly IReadOnlyList<(float R, float G, float B, float A)> colors =
     [
-        (0, 0, 0, 0), (255, 0, 0, 255), (0, 0, 255, 255), (255, 0, 255, 255), (0, 255, 255, 255),
-        (0, 255, 0, 255), (255, 235, 4, 255), (127.5f, 127.5f, 127.5f, 255), (255, 255, 255, 255),
-        (0, 0, 0, 255), (252, 157, 154, 255), (249, 205, 173, 255), (200, 200, 169, 255),
+        // Picked to stay apart for players without red, green or blue cones as well.
+        (0, 0, 0, 0), (255, 0, 0, 255), (0, 0, 255, 255), (255, 0, 255, 255), (10, 244, 254, 255),
+        (26, 213, 0, 255), (255, 247, 24, 255), (127.5f, 127.5f, 127.5f, 255), (255, 255, 255, 255),
+        (0, 0, 0, 255), (247, 138, 130, 255), (252, 207, 173, 255), (185, 187, 175, 255),
     ];
 
     public int difficulty;

@@ -9,7 +9,7 @@ public static class LudoColors
 {
     public static readonly Rgba Accent = GameColors.Ludo;
     public static readonly Rgba Blue = Rgba.Hex("#3E8BFF");
-    public static readonly Rgba Red = Rgba.Hex("#F04E4E");
+    public static readonly Rgba Red = Rgba.Hex("#F63A3E");
     public static readonly Rgba Green = Rgba.Hex("#2FBF71");
     public static readonly Rgba Yellow = Rgba.Hex("#FFC12E");
 

@@ -21,6 +21,10 @@ public static class CampaignProgress
 
     private static StoredLevel Level(SettingsStore settings) => new(settings, Key, Finished);
 
+    /// <summary>The hub line: the campaign level reached, or that all of it is won.</summary>
+    public static string? HubLine(SettingsStore settings) =>
+        !settings.HasKey(Key) ? null : Stored(settings) == Finished ? $"All {CampaignLevels.Count} won" : GameResults.Level(Stored(settings));
+
     /// <summary>The stored level, 1 … 51.</summary>
     public static int Stored(SettingsStore settings) => Level(settings).Value;
 

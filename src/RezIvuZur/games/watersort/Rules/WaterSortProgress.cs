@@ -11,6 +11,9 @@ public sealed class WaterSortProgress(SettingsStore store)
 
     public int NumberLevel => _level.Value;
 
+    /// <summary>The hub line: the level reached.</summary>
+    public static string? HubLine(SettingsStore store) => GameResults.StoredLevel(store, NumberLevelKey);
+
     /// <summary>After a win or a skip: the stored number goes up by one, however the level was reached.</summary>
     public void AdvanceLevel() => _level.Advance();
 }

@@ -36,7 +36,15 @@ public static class MiniGameButtonLook
         title.MinFontSize = 26f;
         title.HorizontalOverflow = HorizontalOverflow.Overflow;
 
-        root.AddBehaviour(new MiniGameButton { _btnMiniGame = button, _txtTitle = title, _imgIcon = icon, _imgBadge = badge });
+        // The game's result sits under its caption; the caption moves up to make room while there is one.
+        Text result = UiFactory.Text("_txtResult", card.Node, "", 28f, Palette.TextMuted);
+        result.Rect.StretchWidth(0f, 8f, 34f, 16f, 16f);
+        result.BestFit = true;
+        result.MinFontSize = 20f;
+        result.RaycastTarget = false;
+        result.Node.SetActive(false);
+
+        root.AddBehaviour(new MiniGameButton { _btnMiniGame = button, _txtTitle = title, _txtResult = result, _imgIcon = icon, _imgBadge = badge });
         glow.Node.AddBehaviour<BadgeGlow>().Badge = badge;
     }
 

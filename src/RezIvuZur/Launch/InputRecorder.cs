@@ -1,0 +1,104 @@
+using System.Globalization;
+using Stage.Core;
+using Stage.Input;
+
+namespace RezIvuZur.Launch;
+
+/// <summary>
+/// Writes the input each frame really saw (pointer presses, moves and releases; key presses and releases) as
+/// an <see cref="InputScript"/>, stamped with the real time before that frame, so that a run with the same
+/// seed and this script meets every change in the frame it was recorded in. Each line reaches the file at
+/// once, so a session that ends badly still leaves its recording behind.
+/// </summary>
+public sealed class InputRecorder : EngineSystem, IDisposable
+{
+    private static readonly Key[] Keys = [.. Enum.GetValues<Key>().Where(k => k != Key.None)];
+
+    private readonly Runtime _runtime;
+    private readonly TextWriter _writer;
+    private double _frameStart;
+    private bool _closed;
+
+    private InputRecorder(Runtime runtime, TextWriter writer)
+    {
+        _runtime = runtime;
+        _writer = writer;
+    }
+
+    /// <summary>First, so that nothing has consumed a key before it is written down.</summary>
+    public override int Order => int.MinValue;
+
+    public int StepCount { get; private set; }
+
+    /// <summary>Opens <paramref name="path"/> for writing and starts recording into it on <paramref name="runtime"/>.</summary>
+    public static InputRecorder Start(Runtime runtime, string path, string replayOptions)
+    {
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var writer = new StreamWriter(full, append: false) { AutoFlush = true, NewLine = "\n" };
+        writer.WriteLine($"# Rez Ivu Zur input recording, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC.");
+        writer.WriteLine($"# Replay: {replayOptions} --script {Path.GetFileName(full)}");
+        var recorder = new InputRecorder(runtime, writer) { _frameStart = runtime.Time.RealTime };
+        runtime.AddSystem(recorder);
+        return recorder;
+    }
+
+    public override void InputPolled()
+    {
+        if (_closed)
+        {
+            return;
+        }
+        InputState input = _runtime.Input;
+        foreach (Touch touch in input.Touches)
+        {
+            string? action = touch.Phase switch
+            {
+                TouchPhase.Began => "down",
+                TouchPhase.Moved => "move",
+                TouchPhase.Ended => "up",
+                _ => null,
+            };
+            if (action != null)
+            {
+                string finger = touch.Id == 0 ? "" : " " + touch.Id.ToString(CultureInfo.InvariantCulture);
+                Write($"{action} {Number(touch.Position.X)} {Number(touch.Position.Y)}{finger}");
+            }
+        }
+        foreach (Key key in Keys)
+        {
+            if (input.GetKeyDown(key))
+            {
+                Write($"keydown {key}");
+            }
+            else if (input.GetKeyUp(key))
+            {
+                Write($"keyup {key}");
+            }
+        }
+    }
+
+    /// <summary>The next frame's steps are stamped with the time this one ended at.</summary>
+    public override void Layout() => _frameStart = _runtime.Time.RealTime;
+
+    public override void Shutdown() => Dispose();
+
+    public void Dispose()
+    {
+        if (_closed)
+        {
+            return;
+        }
+        _closed = true;
+        _writer.WriteLine($"# Ended after {_runtime.Time.FrameCount} frames ({Number(_runtime.Time.RealTime)} s).");
+        _writer.Dispose();
+    }
+
+    private void Write(string step)
+    {
+        _writer.WriteLine($"at {Number(_frameStart)} {step}");
+        StepCount++;
+    }
+
+    private static string Number(double value) => value.ToString("R", CultureInfo.InvariantCulture);
+}

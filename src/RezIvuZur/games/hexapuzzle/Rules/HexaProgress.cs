@@ -1,0 +1,41 @@
+using Stage.Storage;
+
+namespace GameAdd_HexaPuzzle;
+
+/// <summary>
+/// Each world's current level ("unlocked_level_world_" + w, from 1; every lower level is solved) and each
+/// level's saved board ("level_data_" + w + "_" + l).
+/// </summary>
+public sealed class HexaProgress(SettingsStore store)
+{
+    public static string UnlockKey(int world) => "unlocked_level_world_" + world;
+
+    public static string LevelDataKey(int world, int level) => "level_data_" + world + "_" + level;
+
+    public int GetUnlockLevel(int world) => Math.Max(1, store.GetInt(UnlockKey(world), 1));
+
+    public void SetUnlockLevel(int world, int level) => store.SetInt(UnlockKey(world), level);
+
+    /// <summary>"solved/60": the levels solved so far, past 60 once the world goes on with random layouts.</summary>
+    public string Solved(int world) => $"{GetUnlockLevel(world) - 1}/{Const.MAX_LEVEL}";
+
+    public LevelPrefs GetLevelData(int world, int level) => LevelPrefs.FromJson(store.GetString(LevelDataKey(world, level), ""));
+
+    /// <summary>Stores the solved board; the world goes on only when this was its current level. Returns true when it went on.</summary>
+    public bool Solve(int world, int level, LevelPrefs prefs)
+    {
+        store.SetString(LevelDataKey(world, level), prefs.ToJson());
+        if (level != GetUnlockLevel(world))
+        {
+            return false;
+        }
+        SetUnlockLevel(world, level + 1);
+        return true;
+    }
+
+    /// <summary>The file a level plays: its own up to 60, past that one of levels 1 … 59, the same each time for the same number.</summary>
+    public static int LayoutOf(int world, int level) =>
+        level <= Const.MAX_LEVEL ? Math.Max(1, level) : 1 + new Random(world * 7919 + level).Next(Const.MAX_LEVEL - 1);
+
+    public static string AssetName(int world, int layout) => $"Levels/World_{world}/Level_{layout}";
+}

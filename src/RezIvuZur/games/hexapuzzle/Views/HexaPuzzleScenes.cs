@@ -1,0 +1,58 @@
+using System.Numerics;
+using Stage.Art;
+using Stage.Core;
+using Stage.Drawing;
+using Stage.UI;
+
+namespace GameAdd_HexaPuzzle;
+
+/// <summary>The game's two scenes: the world select and the puzzle.</summary>
+public static class HexaPuzzleScenes
+{
+    public const string SelectName = "GameAdd_HexaPuzzle_SelectWorld";
+    public const string MainName = "GameAdd_HexaPuzzle_Main";
+
+    /// <summary>The hub scene is 1; a game's own scene follows at 1 + its hub id, a second scene 100 after that.</summary>
+    public const int SelectBuildIndex = 15;
+    public const int MainBuildIndex = 114;
+
+    /// <summary>The canvas's reference size; tall screens keep its width, wide ones its height.</summary>
+    public static readonly Vector2 Reference = new(1080f, 1920f);
+
+    public static void BuildSelect(Scene scene)
+    {
+        Node root = Root("HexaPuzzleSelect");
+        HexaPuzzleSelect.Build(root);
+        root.SetActive(true);
+    }
+
+    public static void BuildMain(Scene scene)
+    {
+        Node root = Root("HexaPuzzleMain");
+        MainController.Build(root);
+        root.SetActive(true);
+    }
+
+    private static Node Root(string name)
+    {
+        var root = new Node(name);
+        root.SetActive(false);
+        root.AddBehaviour<GameKit>().GameName = "Hexa puzzle";
+        WorldRenderer.Of(Runtime.Current!).Layers.Declare(HexaArt.Layers);
+        var cameraNode = new Node("Main Camera", root) { Tag = Camera2D.MainCameraTag, LocalPosition = new Vector3(0f, 0f, -10f) };
+        Camera2D camera = cameraNode.AddBehaviour<Camera2D>();
+        camera.OrthographicSize = RegionLayout.ViewHalfHeight;
+        camera.Background = Palette.Background;
+        root.AddBehaviour<HexaSound>();
+        ScreenFader.Build(root);
+        return root;
+    }
+
+    /// <summary>The screen's canvas, matched to the window's shape.</summary>
+    public static Canvas Canvas(Node root, string name)
+    {
+        Canvas canvas = UiFactory.Canvas(name, sortOrder: 10, match: 0f, parent: root);
+        canvas.Node.AddBehaviour<CanvasMatch>().TallMatch = 0f;
+        return canvas;
+    }
+}

@@ -1,0 +1,22 @@
+using Stage.Physics;
+
+namespace MiniGame_Snooker;
+
+/// <summary>
+/// The table's feel. A full shot (impulse 2.5 × 3.02) sends the light cue ball off at about 30 units a
+/// second; the cloth's drag lets it cross the table about twice before it stops, and every ball is at
+/// rest again well within fifteen seconds of a break.
+/// </summary>
+public static class TableMaterials
+{
+    public static readonly PhysicsMaterial Cushion = new(0.05f, 0.78f);
+    public static readonly PhysicsMaterial Ball = new(0.02f, 0.92f);
+
+    public const float BallMass = 0.25f;
+
+    /// <summary>Linear drag per second of the cloth.</summary>
+    public const float Drag = 0.62f;
+
+    /// <summary>A safety cap far above any real shot.</summary>
+    public const float MaxSpeed = 45f;
+}

@@ -1,0 +1,30 @@
+using Stage.Audio;
+using Stage.Core;
+using Stage.Physics;
+
+namespace MiniGame_Snooker;
+
+/// <summary>The cushions: a hard knock by a ball sounds once, louder the harder it is.</summary>
+public sealed class Wall : Behaviour, ICollisionHandler
+{
+    public AudioSource? _audio;
+
+    /// <summary>The last contact's relative speed squared.</summary>
+    public float hitVelocity;
+
+    public const float SoundAbove = 20f;
+
+    protected override void Awake() => _audio ??= Node.GetBehaviour<AudioSource>();
+
+    /// <summary>The cushion's volume for a knock of relative speed squared <paramref name="speedSquared"/>.</summary>
+    public static float Volume(float speedSquared) => Math.Clamp(speedSquared / 100f, 0.1f, 1f);
+
+    public void OnCollisionEnter(Collision collision)
+    {
+        hitVelocity = collision.RelativeVelocity.LengthSquared();
+        if (collision.Node.Tag is TableLayout.BallTag or TableLayout.WhiteBallTag && hitVelocity > SoundAbove)
+        {
+            _audio?.PlayOneShot(SnookerSounds.Cushion, Volume(hitVelocity));
+        }
+    }
+}

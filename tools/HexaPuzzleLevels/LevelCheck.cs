@@ -1,0 +1,192 @@
+using GameAdd_HexaPuzzle;
+using Stage.Geometry;
+
+namespace HexaPuzzleLevels;
+
+/// <summary>What proving one level found.</summary>
+public sealed record LevelProof(List<string> Problems, long Coverings, long Nodes, int Slots, int Pieces, int Decoys);
+
+/// <summary>
+/// Proves a level as the game reads it: slots and stones distinct, the pieces but the decoys cover each slot
+/// once at their solution places, tray places disjoint and not negative, and an exact-cover search over every
+/// place each piece can be dropped (decoys may stay out) finds at least one covering.
+/// </summary>
+public static class LevelCheck
+{
+    /// <summary>Coverings counted beyond this are not looked for.</summary>
+    public const long CoveringCap = 100_000;
+
+    public const float MostWidth = 1080f;
+
+    public static LevelProof Prove(GameLevel level)
+    {
+        var problems = new List<string>();
+        (LevelLayout? layout, string? problem) = LevelLayout.Parse(level);
+        if (layout == null)
+        {
+            return new LevelProof([problem!], 0, 0, 0, 0, 0);
+        }
+        var entries = new HashSet<Cell>();
+        foreach (Cell cell in layout.Entries)
+        {
+            if (!entries.Add(cell))
+            {
+                problems.Add($"board entry {cell} appears twice");
+            }
+            if (cell.X < 0 || cell.Y < 0)
+            {
+                problems.Add($"board entry {cell} is negative");
+            }
+        }
+        if (Tile.BoundsSize(layout.Entries).X > MostWidth)
+        {
+            problems.Add("the board is wider than 1080");
+        }
+        var slots = new HashSet<Cell>(layout.Slots);
+        var covered = new HashSet<Cell>();
+        var tray = new HashSet<Cell>();
+        foreach (PieceRecord piece in layout.Pieces)
+        {
+            if (!Connected(piece.Cells))
+            {
+                problems.Add($"piece {piece.Id} is not connected");
+            }
+            if (piece.Cells.Count > 6)
+            {
+                problems.Add($"piece {piece.Id} has more than six cells");
+            }
+            foreach (Cell cell in PieceShape.MatchPositions(piece.Cells, piece.BottomPosition))
+            {
+                if (cell.X < 0 || cell.Y < 0 || !tray.Add(cell))
+                {
+                    problems.Add($"piece {piece.Id}'s tray cell {cell} is negative or shared");
+                }
+            }
+            if (piece.IsExtra)
+            {
+                continue;
+            }
+            foreach (Cell cell in piece.Cells)
+            {
+                if (!slots.Contains(cell) || !covered.Add(cell))
+                {
+                    problems.Add($"piece {piece.Id}'s cell {cell} is not a slot or covered twice");
+                }
+            }
+        }
+        if (covered.Count != slots.Count)
+        {
+            problems.Add($"the pieces cover {covered.Count} of {slots.Count} slots");
+        }
+        var search = new CoverSearch(layout);
+        search.Run();
+        if (search.Coverings == 0)
+        {
+            problems.Add("no covering of the board exists");
+        }
+        return new LevelProof(problems, search.Coverings, search.Nodes, slots.Count, layout.Pieces.Count, layout.Pieces.Count(p => p.IsExtra));
+    }
+
+    private static bool Connected(IReadOnlyList<Cell> cells)
+    {
+        var set = new HashSet<Cell>(cells);
+        var seen = new HashSet<Cell> { cells[0] };
+        var todo = new Stack<Cell>(seen);
+        var around = new List<Cell>();
+        while (todo.Count > 0)
+        {
+            around.Clear();
+            HexGrid.Neighbours(todo.Pop(), around);
+            foreach (Cell next in around.Where(c => set.Contains(c) && seen.Add(c)))
+            {
+                todo.Push(next);
+            }
+        }
+        return seen.Count == set.Count;
+    }
+}
+
+/// <summary>
+/// Counts the ways to cover every slot with distinct pieces, each dropped with its first cell on some slot
+/// (the game's own <see cref="PieceShape.MatchPositions"/>), always filling the lowest free slot next.
+/// </summary>
+public sealed class CoverSearch
+{
+    private readonly List<Cell> _slots;
+    private readonly Dictionary<Cell, int> _index = new();
+    private readonly List<(int Piece, int[] Cells)>[] _movesCovering;
+    private readonly bool[] _covered;
+    private readonly bool[] _used;
+
+    public CoverSearch(LevelLayout layout)
+    {
+        _slots = layout.Slots.OrderBy(c => c.X).ThenBy(c => c.Y).ToList();
+        for (int i = 0; i < _slots.Count; i++)
+        {
+            _index[_slots[i]] = i;
+        }
+        _covered = new bool[_slots.Count];
+        _used = new bool[layout.Pieces.Count];
+        _movesCovering = new List<(int, int[])>[_slots.Count];
+        for (int i = 0; i < _slots.Count; i++)
+        {
+            _movesCovering[i] = [];
+        }
+        var shapesSeen = new HashSet<string>();
+        foreach (PieceRecord piece in layout.Pieces)
+        {
+            foreach (Cell target in _slots)
+            {
+                List<Cell> cells = PieceShape.MatchPositions(piece.Cells, target);
+                if (cells.All(_index.ContainsKey))
+                {
+                    int[] indices = cells.Select(c => _index[c]).ToArray();
+                    // A move enters the list of the lowest slot it covers: the search always fills the lowest free slot.
+                    _movesCovering[indices.Min()].Add((piece.Id, indices));
+                }
+            }
+        }
+    }
+
+    public long Coverings { get; private set; }
+
+    public long Nodes { get; private set; }
+
+    public void Run() => Search(0);
+
+    private void Search(int from)
+    {
+        Nodes++;
+        while (from < _covered.Length && _covered[from])
+        {
+            from++;
+        }
+        if (from == _covered.Length)
+        {
+            Coverings++;
+            return;
+        }
+        foreach ((int piece, int[] cells) in _movesCovering[from])
+        {
+            if (Coverings >= LevelCheck.CoveringCap)
+            {
+                return;
+            }
+            if (_used[piece] || cells.Any(c => _covered[c]))
+            {
+                continue;
+            }
+            _used[piece] = true;
+            foreach (int c in cells)
+            {
+                _covered[c] = true;
+            }
+            Search(from + 1);
+            foreach (int c in cells)
+            {
+                _covered[c] = false;
+            }
+            _used[piece] = false;
+        }
+    }
+}

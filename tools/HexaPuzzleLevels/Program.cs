@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using GameAdd_HexaPuzzle;
+using HexaPuzzleLevels;
+
+// Writes the hexa puzzle levels, or checks the shipped ones:
+//   dotnet run -c Release --project tools/HexaPuzzleLevels                 make, prove and write the 240 files
+//   dotnet run -c Release --project tools/HexaPuzzleLevels -- --check      prove the shipped files again and compare
+//                                                                           them with a fresh making
+// Options: --seed N (default 20261224), --out DIR (default src/RezIvuZur/Resources/hexapuzzle/Levels),
+//          --script FILE (also write the script that solves World 1 Level 1 through the hub).
+
+bool check = args.Contains("--check");
+int seed = ArgumentAfter("--seed") is string seedText ? int.Parse(seedText) : ShippedLevels.DefaultSeed;
+string root = FindRepositoryRoot();
+string folder = ArgumentAfter("--out") ?? Path.Combine(root, "src", "RezIvuZur", "Resources", "hexapuzzle", "Levels");
+
+var total = Stopwatch.StartNew();
+int failures = 0;
+Console.WriteLine(check ? $"Checking {folder} against seed {seed}:" : $"Making levels from seed {seed} into {folder}:");
+Console.WriteLine("world  slots min–max  pieces  decoys  coverings mean (max)  search nodes mean (max)  proof ms");
+foreach (WorldRecipe recipe in WorldRecipe.Shipped)
+{
+    var made = ShippedLevels.Make(recipe, seed);
+    var proofs = new List<LevelProof>();
+    var watch = Stopwatch.StartNew();
+    for (int n = 1; n <= made.Count; n++)
+    {
+        string fresh = ShippedLevels.FileText(made[n - 1].Level);
+        string file = Path.Combine(folder, ShippedLevels.FileName(recipe.World, n));
+        var problems = new List<string>();
+        if (check)
+        {
+            string? shipped = File.Exists(file) ? File.ReadAllText(file) : null;
+            GameLevel? level = shipped == null ? null : ShippedLevels.Read(shipped);
+            if (level == null)
+            {
+                problems.Add($"{file} is missing or not a level");
+            }
+            else
+            {
+                LevelProof proof = LevelCheck.Prove(level);
+                proofs.Add(proof);
+                problems.AddRange(proof.Problems);
+                if (shipped != fresh)
+                {
+                    problems.Add($"{file} differs from what seed {seed} makes");
+                }
+            }
+        }
+        else
+        {
+            LevelProof proof = LevelCheck.Prove(made[n - 1].Level);
+            proofs.Add(proof);
+            problems.AddRange(proof.Problems);
+            if (problems.Count == 0)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                File.WriteAllText(file, fresh);
+            }
+        }
+        problems.ForEach(problem => Console.Error.WriteLine($"world {recipe.World} level {n}: {problem}"));
+        failures += problems.Count;
+    }
+    double ms = watch.Elapsed.TotalMilliseconds;
+    if (proofs.Count > 0)
+    {
+        Console.WriteLine(
+            $"{recipe.World,5}  {proofs.Min(p => p.Slots),5}–{proofs.Max(p => p.Slots),-5}  {proofs.Average(p => p.Pieces),6:F1}  {proofs.Average(p => p.Decoys),6:F1}  " +
+            $"{proofs.Average(p => p.Coverings),12:F1} ({proofs.Max(p => p.Coverings)})  {proofs.Average(p => p.Nodes),14:F0} ({proofs.Max(p => p.Nodes)})  {ms,8:F0}");
+    }
+}
+if (!check && failures == 0 && ArgumentAfter("--script") is string scriptFile)
+{
+    GameLevel first = ShippedLevels.Read(File.ReadAllText(Path.Combine(folder, ShippedLevels.FileName(1, 1))))!;
+    File.WriteAllText(scriptFile, WinScript.ForWorldOneLevelOne(LevelLayout.Parse(first).Layout!));
+    Console.WriteLine($"Wrote {scriptFile}.");
+}
+Console.WriteLine($"Done in {total.Elapsed.TotalSeconds:F1} s, {failures} problems.");
+return failures == 0 ? 0 : 1;
+
+string? ArgumentAfter(string name)
+{
+    int at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+}
+
+static string FindRepositoryRoot()
+{
+    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+    {
+        if (File.Exists(Path.Combine(dir.FullName, "RezIvuZur.slnx")))
+        {
+            return dir.FullName;
+        }
+    }
+    throw new InvalidOperationException("Run this inside the repository (no RezIvuZur.slnx found above the current folder), or give --out.");
+}
