@@ -52,7 +52,9 @@ public static class LayoutCheck
         foreach (Item item in items)
         {
             PixelRect b = item.Box;
-            if (b.X < -slack || b.Y < -slack || b.XMax > w + slack || b.YMax > h + slack)
+            // Wholly outside is put away (slid off until it is wanted); partly outside is cut off.
+            bool away = b.XMax <= 0f || b.YMax <= 0f || b.X >= w || b.Y >= h;
+            if (!away && (b.X < -slack || b.Y < -slack || b.XMax > w + slack || b.YMax > h + slack))
             {
                 faults.Add($"off the {w}x{h} screen: {item}");
             }

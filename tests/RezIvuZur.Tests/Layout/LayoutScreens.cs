@@ -100,5 +100,17 @@ public static class LayoutScreens
         new("water sort play", Game("Water Sort")) { World = WaterSortTubes },
         new("air hockey start", Game("Air Hockey")) { Pictures = ["Emblem"] },
         new("air hockey play", Game("Air Hockey", "_btnAI")),
+        new("block blast play", Game("Block Blast")),
+        new("ludo start", Game("Ludo")),
+        new("block puzzle privacy", Game("Block Puzzle")) { Front = r => r.Scenes.ActiveScene.Find("PrivacyPolicy") },
+        new("block puzzle start", Game("Block Puzzle", "BtnAccept")),
+        new("brick break start", Game("Brick Break")),
+        new("carrom start", Game("Carrom")),
+        new("maze start", Game("Maze")),
+        new("crazy arrow start", Game("Crazy Arrow")),
+        new("dot connect start", Game("Dot Connect")),
+        new("stack six start", Game("Stack Six")),
+        new("snooker start", Game("Snooker")),
+        new("hexa puzzle start", Game("Hexa Puzzle")),
     ];
 }

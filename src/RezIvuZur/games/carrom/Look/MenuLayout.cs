@@ -73,7 +73,9 @@ public static class MenuLayout
         title.BestFit = true;
         title.HorizontalOverflow = HorizontalOverflow.Overflow;
         Text subtitle = UiFactory.Text("Subtitle", panel, "Pocket your nine coins and cover the queen", 44f, Palette.TextMuted);
-        subtitle.Rect.StretchWidth(1f, -370f, 60f, 40f, 40f);
+        subtitle.Rect.StretchWidth(1f, -385f, 60f, 40f, 40f);
+        // On a narrow window the line wraps: the second line goes below, clear of the title.
+        subtitle.Alignment = Alignment.TopCenter;
 
         BuildEmblem(panel);
 

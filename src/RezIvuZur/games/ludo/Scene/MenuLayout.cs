@@ -43,7 +43,7 @@ public static class MenuLayout
         Text name = UiFactory.Text("TitleText", title.Node, "LUDO", 150f, Palette.Text);
         name.Rect.StretchWidth(1f, -260f, 180f, 40f, 40f);
         Text subtitle = UiFactory.Text("Subtitle", title.Node, "Bring all four pawns home first", 44f, Palette.TextMuted);
-        subtitle.Rect.StretchWidth(1f, -420f, 60f, 40f, 40f);
+        subtitle.Rect.StretchWidth(1f, -440f, 60f, 40f, 40f);
         Text hint = UiFactory.Text("Keyboard Hint", title.Node, KeyboardHint, 32f, Palette.TextDim);
         hint.Rect.Place(Alignment.Center, 0f, -700f, 900f, 110f);
 
