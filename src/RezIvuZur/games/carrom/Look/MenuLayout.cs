@@ -23,7 +23,7 @@ public static class MenuLayout
 
     public const float ReserveBottom = 420f;
 
-    private const float IconButtonSize = 124f;
+    private const float IconButtonSize = ScreenParts.HeaderButtonSize;
     private const float StripHeight = 96f;
     private const float SliderHeight = 96f;
 
@@ -170,14 +170,11 @@ public static class MenuLayout
         return button;
     }
 
+    /// <summary>The game kit's round header button.</summary>
     private static Button IconButton(Node panel, string name, Icon icon, Alignment at, Vector2 position)
     {
-        Image back = UiFactory.Image(name, panel, Palette.Card, null, 36f);
-        back.Rect.Place(at, position, new Vector2(IconButtonSize, IconButtonSize));
-        Button button = back.Node.AddBehaviour<Button>();
-        Image mark = UiFactory.Image("Icon", back.Node, Palette.Text, Sprites.Of(icon));
-        mark.Rect.Place(Alignment.Center, 0f, 0f, 76f, 76f);
-        mark.RaycastTarget = false;
+        Button button = ScreenParts.IconButton(name, panel, Sprites.Of(icon), IconButtonSize);
+        button.Rect.Place(at, position, new Vector2(IconButtonSize, IconButtonSize));
         return button;
     }
 

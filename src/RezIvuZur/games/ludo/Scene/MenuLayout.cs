@@ -14,7 +14,7 @@ public static class MenuLayout
     public const string CanvasName = "MenuLudo";
     public const string KeyboardHint = "Click the die or press Space. Pick a glowing pawn with a click, or with Left, Right and Enter.";
 
-    private const float IconButtonSize = 124f;
+    private const float IconButtonSize = ScreenParts.HeaderButtonSize;
     private const float Margin = 40f;
 
     public static UiStyle Style()
@@ -74,16 +74,13 @@ public static class MenuLayout
     }
 
     /// <summary>A round-cornered square with an icon, its centre held in from the top corner so that negating its y takes it off screen.</summary>
+    /// <summary>The game kit's round header button, centred on its place so that it can slide off the top and back.</summary>
     private static Button IconButton(Node parent, string name, Icon icon, bool left)
     {
-        Image back = UiFactory.Image(name, parent, Palette.Card, null, 36f);
+        Button button = ScreenParts.IconButton(name, parent, Sprites.Of(icon), IconButtonSize);
         float offset = Margin + IconButtonSize / 2f;
-        back.Rect.Place(left ? Alignment.TopLeft : Alignment.TopRight, new Vector2(left ? offset : -offset, -offset), new Vector2(IconButtonSize, IconButtonSize));
-        back.Rect.WithPivot(new Vector2(0.5f, 0.5f));
-        Button button = back.Node.AddBehaviour<Button>();
-        Image mark = UiFactory.Image("Icon", back.Node, Palette.Text, Sprites.Of(icon));
-        mark.Rect.Place(Alignment.Center, 0f, 0f, 76f, 76f);
-        mark.RaycastTarget = false;
+        button.Rect.Place(left ? Alignment.TopLeft : Alignment.TopRight, new Vector2(left ? offset : -offset, -offset), new Vector2(IconButtonSize, IconButtonSize));
+        button.Rect.WithPivot(new Vector2(0.5f, 0.5f));
         return button;
     }
 }
