@@ -17,11 +17,13 @@ internal static class ProgramRun
         string? display = TestDisplay.ForChild();
         (string, string)[] variables = display == null ? [] : [("DISPLAY", display)];
         Result result = Start(timeout, variables, [], arguments);
-        if (result.ExitCode == SegmentationFault)
+        // The windowing library crashes, instead of failing, when the virtual display refuses a connection
+        // (seen while a loaded machine runs many windows at once); two more runs a moment apart tell that
+        // apart from a crash of the program itself.
+        for (int retry = 1; retry <= 2 && result.ExitCode == SegmentationFault; retry++)
         {
-            // The software GL stack of a virtual display has crashed now and then while opening the
-            // window; one more run tells that apart from a crash of the program itself.
-            Console.Error.WriteLine($"window run crashed (exit {SegmentationFault}); running it once more: {string.Join(' ', arguments)}");
+            Console.Error.WriteLine($"window run crashed (exit {SegmentationFault}); running it again ({retry} of 2): {string.Join(' ', arguments)}");
+            Thread.Sleep(500 * retry);
             result = Start(timeout, variables, [], arguments);
         }
         return result;

@@ -295,18 +295,7 @@ public sealed class CarromMgr : SingletonComponent<CarromMgr>
     }
 
     /// <summary>"levelreplay": the scene is loaded again (behind the shell's loading screen), back at the start screen.</summary>
-    public void OnReplayMiniGame(ObserverParam? param)
-    {
-        string scene = Runtime.Scenes.ActiveScene.Name;
-        if (LoadingSceneMgr.Exists)
-        {
-            LoadingSceneMgr.Instance.LoadSceneByName(scene, null);
-        }
-        else
-        {
-            Runtime.Scenes.LoadAsync(scene);
-        }
-    }
+    public void OnReplayMiniGame(ObserverParam? param) => GameKit.Of(Node).ReloadScene();
 
     /// <summary>The queen goes back to the centre, at rest; when the centre is taken, to the nearest free place.</summary>
     private void ReturnQueen()

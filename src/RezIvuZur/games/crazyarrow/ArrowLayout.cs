@@ -23,26 +23,29 @@ public static class ArrowLayout
 
     public const float TipY = -(TargetRadius - Embed);
     public const float HeadY = -3.2f;
-    public const float HeadRadius = 0.26f;
+    public const float HeadRadius = 0.3f;
     public const float ShaftWidth = 0.07f;
 
     /// <summary>The arrow's full reach from the target's centre once stuck.</summary>
     public const float Reach = -HeadY + HeadRadius;
 
     /// <summary>
-    /// Where a new arrow waits: its tip 0.69 units below the lowest point a stuck arrow can reach, so a stuck
+    /// Where a new arrow waits: its tip 0.65 units below the lowest point a stuck arrow can reach, so a stuck
     /// arrow turning past never touches it.
     /// </summary>
     public static readonly Vector3 PointSpawnArrow = new(0f, TargetCenter.Y - 3f, 0f);
 
     /// <summary>
-    /// Throw speed: the arrow moves 0.4 units a physics step of 0.02 s, less than a head's width, so no touch is
-    /// stepped over, and far below the physics' cap of 100 units per second. It reaches the rim in 0.14 s.
+    /// Throw speed: the arrow moves 0.56 units a physics step of 0.02 s, less than a head's width of 0.6, so no
+    /// touch is stepped over, and far below the physics' cap of 100 units per second. It reaches the rim in 0.1 s.
     /// </summary>
-    public const float NumberVelocity = 20f;
+    public const float NumberVelocity = 28f;
 
-    /// <summary>From a throw to the next arrow: longer than a throw's flight, so two arrows never fly at once.</summary>
-    public const float TimeNextSpawnArrow = 0.3f;
+    /// <summary>
+    /// From a throw to the next arrow: longer than a throw's flight, so two arrows never fly at once, and short
+    /// enough that throwing as fast as the arrows come puts them closer than two heads on the slowest target.
+    /// </summary>
+    public const float TimeNextSpawnArrow = 0.13f;
 
     /// <summary>The flight from the spawn point to the rim, in seconds.</summary>
     public static float FlightSeconds => (TargetCenter.Y - TargetRadius - (PointSpawnArrow.Y + TipY)) / NumberVelocity;

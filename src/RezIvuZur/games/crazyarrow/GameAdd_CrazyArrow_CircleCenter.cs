@@ -107,13 +107,16 @@ public sealed class GameAdd_CrazyArrow_CircleCenter : Behaviour
         Node.RotateTo(Node.LocalRotation + 180f * way, ArrowLayout.EndDelay).SetEase(Ease.OutCubic);
     }
 
-    /// <summary>The failure: the turn stops and the target wobbles by its own size.</summary>
+    /// <summary>How far the failure's wobble swells the target, as a share of its size (a full share shrinks it to nothing mid-wobble).</summary>
+    public const float FailPunch = 0.25f;
+
+    /// <summary>The failure: the turn stops and the target wobbles.</summary>
     public void OnDoFail()
     {
         Tweens.Kill(Node);
         StopRoutine(_rotate);
         Node.LocalScale = _scaleStart;
-        Node.PunchScale(_scaleStart, 1f, 10, 1f);
+        Node.PunchScale(_scaleStart * FailPunch, 1f, 10, 1f);
     }
 
     /// <summary>A knock of the target's place; nothing in the game calls it.</summary>

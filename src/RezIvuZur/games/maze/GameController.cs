@@ -34,8 +34,6 @@ public sealed class GameController : Behaviour
 
     private float _timeShownFor = -1f;
 
-    public static RunSlot<GameController> Slot => Runtime.Current!.Local<RunSlot<GameController>>();
-
     public static GameController? Instance => Runtime.Current?.Local<RunSlot<GameController>>().Value;
 
     public bool IsPlaying => Play?.IsPlaying == true;

@@ -36,6 +36,11 @@ public sealed class MapLoader : Behaviour
         {
             _dicPref[MazeTemplates.NameOf(template)] = template;
         }
+        if (!PoolingObject.Exists)
+        {
+            // Started alone, without the shell's pool: the maze keeps one of its own.
+            new Node(nameof(PoolingObject), Node).AddBehaviour<PoolingObject>();
+        }
         _mapPool ??= new Node("MapPool", Node);
         _wallConnects = Container("WallConnects");
         _walls = Container("Walls");

@@ -60,7 +60,8 @@ public sealed class MazeHandTutorial : WorldDrawable
 
     protected override void Draw(IPainter painter, Camera2D camera)
     {
-        if (_alpha <= 0.01f)
+        // Out of the way while the player draws a stroke of their own.
+        if (_alpha <= 0.01f || GameController.Instance?.Play?.Drawing != null)
         {
             return;
         }

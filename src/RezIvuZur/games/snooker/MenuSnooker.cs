@@ -12,6 +12,8 @@ public sealed class MenuSnooker : Behaviour
 
     public Button? _btnPause;
 
+    private const float HeartsWidth = 300f;
+
     protected override void Awake()
     {
         GameKit kit = GameKit.Of(Node);
@@ -35,7 +37,7 @@ public sealed class MenuSnooker : Behaviour
 
         float top = -ScreenParts.HeaderMargin - 8f;
         Image hearts = UiFactory.Image("Hearts Card", canvas.Node, Palette.Card.WithAlpha(0.92f), null, 40f);
-        hearts.Rect.Place(Alignment.TopLeft, new Vector2(ScreenParts.HeaderMargin, top), new Vector2(320f, 104f));
+        hearts.Rect.Place(Alignment.TopLeft, new Vector2(ScreenParts.HeaderMargin, top), new Vector2(HeartsWidth, 104f));
         hearts.RaycastTarget = false;
         UiRect row = UiFactory.Rect("Hearts", hearts.Node).Place(Alignment.MiddleLeft, 24f, 0f, 200f, 64f);
         for (int i = 0; i < SnookerReferee.StartHearts; i++)
@@ -45,15 +47,16 @@ public sealed class MenuSnooker : Behaviour
             heart.RaycastTarget = false;
         }
         game._hearts = row.Node;
-        game._txtHeart = ScreenParts.Label("TxtHeart", hearts.Node, "3", 46f, Palette.Text, Alignment.MiddleRight, new Vector2(-30f, 0f), new Vector2(70f, 60f));
+        game._txtHeart = ScreenParts.Label("TxtHeart", hearts.Node, "3", 46f, Palette.Text, Alignment.MiddleRight, new Vector2(-22f, 0f), new Vector2(60f, 60f));
 
         Image score = UiFactory.Image("Score Card", canvas.Node, Palette.Card.WithAlpha(0.92f), null, 52f);
-        score.Rect.Place(Alignment.TopCenter, new Vector2(0f, top), new Vector2(300f, 104f));
+        // Beside the hearts rather than centred, so the two never meet on a narrow screen.
+        score.Rect.Place(Alignment.TopLeft, new Vector2(ScreenParts.HeaderMargin + HeartsWidth + 20f, top), new Vector2(270f, 104f));
         score.RaycastTarget = false;
         Image ball = UiFactory.Image("Ball", score.Node, SnookerColors.Balls[2], Sprites.Circle);
         ball.Rect.Place(Alignment.MiddleLeft, 28f, 0f, 56f, 56f);
         ball.RaycastTarget = false;
-        game._txtScore = ScreenParts.Label("TxtScore", score.Node, "0/15", 54f, Palette.Text, Alignment.MiddleRight, new Vector2(-34f, 0f), new Vector2(180f, 70f));
+        game._txtScore = ScreenParts.Label("TxtScore", score.Node, "0/15", 54f, Palette.Text, Alignment.MiddleRight, new Vector2(-28f, 0f), new Vector2(170f, 70f));
         return menu;
     }
 }

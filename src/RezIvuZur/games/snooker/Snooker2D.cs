@@ -74,7 +74,7 @@ public sealed class Snooker2D : SingletonComponent<Snooker2D>
     protected override void Awake()
     {
         GameKit kit = GameKit.Of(Node);
-        kit.OnReplay(OnReplay);
+        kit.OnReplay(kit.ReloadScene);
         kit.Back.IsModeActive = () => _isControl;
         kit.Back.EndMode = CancelAim;
         kit.Back.IsPlaying = () => !Referee.IsOver;
@@ -299,20 +299,6 @@ public sealed class Snooker2D : SingletonComponent<Snooker2D>
                     heart.Color = i < Referee.Hearts ? SnookerColors.Heart : SnookerColors.HeartLost;
                 }
             }
-        }
-    }
-
-    /// <summary>"levelreplay": the scene is loaded again behind the shell's loading screen.</summary>
-    private void OnReplay()
-    {
-        string scene = Runtime.Scenes.ActiveScene.Name;
-        if (LoadingSceneMgr.Exists)
-        {
-            LoadingSceneMgr.Instance.LoadSceneByName(scene, null);
-        }
-        else
-        {
-            Runtime.Scenes.LoadAsync(scene);
         }
     }
 

@@ -254,6 +254,20 @@ public sealed class GameKit : Behaviour
         }
     }
 
+    /// <summary>The scene on screen loaded again (a replay): behind the shell's loading screen, or directly when alone.</summary>
+    public void ReloadScene()
+    {
+        string scene = Runtime.Scenes.ActiveScene.Name;
+        if (LoadingSceneMgr.Exists)
+        {
+            LoadingSceneMgr.Instance.LoadSceneByName(scene, null);
+        }
+        else
+        {
+            Runtime.Scenes.LoadAsync(scene);
+        }
+    }
+
     // ---- life-cycle topics ---------------------------------------------------------------------------------
 
     /// <summary>"levelreplay": the player asked to play again.</summary>

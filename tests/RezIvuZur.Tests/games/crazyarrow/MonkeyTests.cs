@@ -29,6 +29,9 @@ public class MonkeyTests
             GameAdd_CrazyArrowMgr mgr = game.Mgr;
             ArrowRound round = game.Round;
             Assert.True(mgr.Flying.Count <= 1, $"{when}: {mgr.Flying.Count} arrows in flight");
+            int waitingArrows = game.Runtime.Scenes.ActiveScene.Roots
+                .Count(n => n.ActiveSelf && n.GetBehaviour<GameAdd_CrazyArrow_Arrow>() is { State: ArrowState.Waiting });
+            Assert.True(waitingArrows <= 1, $"{when}: {waitingArrows} arrows waiting");
             Assert.True(round.Stuck <= round.InLevel, $"{when}: {round.Stuck} stuck of {round.InLevel}");
             int thrownInTarget = game.Target.Node.Children.Count(c => c.GetBehaviour<GameAdd_CrazyArrow_Arrow>() != null);
             Assert.True(thrownInTarget <= round.InLevel, $"{when}: {thrownInTarget} thrown arrows in the target");

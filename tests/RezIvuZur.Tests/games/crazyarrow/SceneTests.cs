@@ -209,4 +209,28 @@ public class SceneTests
         Assert.Equal(1, game.Mgr.NumberLevel);
         Assert.Equal("Level 1", game.Mgr._txtLevel!.Content);
     }
+
+    [Fact]
+    public void A_waiting_arrow_laid_across_a_stuck_one_takes_no_contact_and_the_level_goes_on()
+    {
+        using CrazyArrowGame game = CrazyArrowGame.Open(storedLevel: 3);
+        Node stuck = game.Target.Node.Children[0];
+        Node waiting = game.Mgr._currentArrow!.Node;
+        waiting.Position = stuck.Position;
+        waiting.Rotation = stuck.Rotation;
+        game.App.Frames(20);
+        Assert.False(game.Round.IsEndLevel);
+        Assert.Equal(RoundPhase.Playing, game.Round.Phase);
+        Assert.Equal(ArrowState.Waiting, game.Mgr._currentArrow!.State);
+    }
+
+    [Fact]
+    public void The_back_button_goes_home_in_the_middle_of_a_level_and_keeps_the_stored_level()
+    {
+        using CrazyArrowGame game = CrazyArrowGame.Open(storedLevel: 6);
+        game.Throw();
+        game.App.Press("BtnBack");
+        game.App.Until(() => game.Runtime.Scenes.ActiveScene.Name == GameConfig.NameSceneMenu, 8, "The hub");
+        Assert.Equal(6, game.StoredLevel);
+    }
 }

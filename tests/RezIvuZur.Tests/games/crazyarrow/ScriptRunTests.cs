@@ -47,7 +47,7 @@ public class ScriptRunTests
     [Fact]
     public void The_losing_script_declines_the_revive_and_ends_on_try_again()
     {
-        Run run = Play("lose-level-1.txt", 18);
+        Run run = Play("lose-level-1.txt", 14);
         Assert.Equal(CrazyArrowScene.Name, (string?)run.Report["scene"]);
         Assert.Equal("DialogEnd", (string?)run.Report["dialog"]);
         Assert.Equal(0, (long)run.Report["exceptions"]!);

@@ -41,4 +41,25 @@ public class BreakPhysicsTests(ITestOutputHelper output)
         Assert.True(frames < 15 * 60, "the balls still rolled after 15 s");
         Assert.Equal(15, game.Balls.Count + game.Referee.Score);
     }
+
+    [Fact]
+    public void A_full_shot_along_the_empty_baulk_runs_about_two_table_lengths()
+    {
+        using var game = new SnookerFixture();
+        Vector2 last = SnookerFixture.Flat(game.Cue.Position);
+        float path = 0f;
+
+        game.Shoot(new Vector2(1f, 0.02f), 12f);
+        for (int i = 0; i < 20 * 60 && game.CueBody.Velocity.LengthSquared() >= 0.01f; i++)
+        {
+            game.Frames(1);
+            Vector2 now = SnookerFixture.Flat(game.Cue.Position);
+            path += Vector2.Distance(last, now);
+            last = now;
+        }
+        float length = 2f * TableLayout.HalfHeight;
+        output.WriteLine($"a full shot ran {path:0.0} units, {path / length:0.00} table lengths");
+
+        Assert.InRange(path / length, 1.5f, 3f);
+    }
 }

@@ -258,4 +258,46 @@ public class SnookerSceneTests
         Assert.True(fader.Ratio >= 1f);
         Assert.False(fader._renderer!.Enabled);
     }
+
+    [Fact]
+    public void Replay_on_the_end_dialog_loads_a_fresh_table()
+    {
+        using var game = new SnookerFixture();
+        Snooker2D first = game.Game;
+        SnookerFixture.IntoPocket(game.Balls[0], 2);
+        for (int i = 0; i < 3; i++)
+        {
+            SnookerFixture.IntoPocket(game.Cue, 4);
+            game.Frames(2);
+        }
+        game.Seconds(0.5);
+        game.Press("_btn_Cancel");
+        game.Until(() => game.Dialog is DialogEnd, 5, "the end dialog");
+        game.Seconds(1);
+
+        game.Press("_btn_Replay");
+        game.Until(() => Snooker2D.Exists && game.Runtime.Scenes.ActiveScene.Find(nameof(Snooker2D)) is { } n && n.GetBehaviour<Snooker2D>() != first
+            && game.Dialog == null, 15, "a fresh table");
+        game.Frames(2);
+
+        Assert.Equal("0/15", game.Game._txtScore!.Content);
+        Assert.Equal(3, game.Game.numberHeart);
+        Assert.Equal(15, game.Balls.Count);
+        Assert.Equal(0, game.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void Home_from_the_pause_gives_the_world_its_gravity_back()
+    {
+        using var game = new SnookerFixture();
+        Assert.Equal(Vector2.Zero, game.Runtime.Physics.Gravity);
+        game.Press("BtnPause");
+        game.Seconds(0.5);
+
+        game.Press("_Btn_Home");
+        game.Until(() => game.Runtime.Scenes.ActiveScene.Name == GameConfig.NameSceneMenu, 15, "the hub");
+
+        Assert.Equal(PhysicsWorld.DefaultGravity, game.Runtime.Physics.Gravity);
+        Assert.Equal(0, game.Runtime.ExceptionCount);
+    }
 }

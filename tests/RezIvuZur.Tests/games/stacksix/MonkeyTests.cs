@@ -55,6 +55,10 @@ public class MonkeyTests
             {
                 Assert.Equal(level + 1, game.StoredLevel);
             }
+            if (flow.Round.Current is RoundFlow.Stage.Building or RoundFlow.Stage.Ready)
+            {
+                Assert.Equal(0, spawner.numberStar);
+            }
             int passed = spawner.Node.Children.Count(c => c.GetBehaviour<StarLine>() != null && !c.ActiveSelf);
             Assert.True(spawner.numberStar <= Math.Min(3, passed), $"{spawner.numberStar} stars for {passed} lines");
             foreach (Box box in spawner.Blocks)

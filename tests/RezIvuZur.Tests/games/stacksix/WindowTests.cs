@@ -27,9 +27,10 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(StackSixScene.Name, (string?)facts["scene"]);
         PngImage image = PngImage.Load(shot);
         Assert.True(image.DistinctColors() >= 30, $"only {image.DistinctColors()} colours");
-        // The camera stands anchorWithPlayer above the hexagon; picture rows count from the top.
-        float ppu = 960f / (2f * StackSixScene.ViewHalfHeight);
-        int hexagonRow = (int)(480 + CameraFollow.AnchorWithPlayer * ppu);
+        // The world is drawn above the banner's strip (88 pixels at this size), the camera anchorWithPlayer above
+        // the hexagon; picture rows count from the top.
+        float view = 960f - GameAdd_StackSix.CameraController.BannerStrip / 2f, ppu = view / (2f * StackSixScene.ViewHalfHeight);
+        int hexagonRow = (int)(view / 2f + CameraFollow.AnchorWithPlayer * ppu);
         (byte r, byte g, byte b) = image.GetPixel(270, hexagonRow);
         Assert.True(r > 220 && g > 170 && b < 150, $"the hexagon's face is {r},{g},{b}");
         (r, g, b) = image.GetPixel(270, hexagonRow + (int)(TowerPlan.Step * ppu) - 10);

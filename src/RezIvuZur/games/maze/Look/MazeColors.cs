@@ -10,7 +10,8 @@ public static class MazeColors
     public static readonly Rgba Floor = Rgba.Hex("#EAF6F3");
     public static readonly Rgba Wall = Rgba.Hex("#2F5D62");
     public static readonly Rgba WallTop = Rgba.Hex("#3F7A7F");
-    public static readonly Rgba Shadow = Palette.Shadow.WithAlpha(0.28f);
+    /// <summary>Opaque, so that overlapping shadows of pieces that meet do not darken each other.</summary>
+    public static readonly Rgba Shadow = Rgba.Hex("#C3D5D1");
     public static readonly Rgba Path = Rgba.Hex("#FFB400");
     public static readonly Rgba PathEdge = Rgba.Hex("#FFFFFF");
     public static readonly Rgba Figure = Rgba.Hex("#17C7AE");

@@ -16,7 +16,6 @@ public sealed class Poligon : Behaviour, ICollisionHandler, ITriggerHandler
     /// <summary>Half the distance between two opposite corners; the flat sides are top and bottom.</summary>
     public const float Radius = 1.34f;
 
-    public float _timeChecking = RestCheck.Hold;
     public GPController? controller;
     public LevelSpawner? spawner;
 
