@@ -130,9 +130,22 @@ public sealed class InputScript
         double now = runtime.Time.RealTime;
         if (_next < _steps.Count && IsRaw(_steps[_next].Action) && _steps[_next].At <= now + 1e-6)
         {
+            // A slower frame than the recording's may cover a press and its release: a finger changes once a
+            // frame (moves one after another may merge), so every press is seen, whatever the frame rate.
+            var touched = new Dictionary<int, string>();
             while (_next < _steps.Count && IsRaw(_steps[_next].Action) && _steps[_next].At <= now + 1e-6)
             {
-                ApplyRaw(input, _steps[_next++]);
+                Step raw = _steps[_next];
+                if (FingerOf(raw) is int finger)
+                {
+                    if (touched.TryGetValue(finger, out string? before) && !(before == "move" && raw.Action == "move"))
+                    {
+                        break;
+                    }
+                    touched[finger] = raw.Action;
+                }
+                ApplyRaw(input, raw);
+                _next++;
             }
             return;
         }
@@ -199,6 +212,9 @@ public sealed class InputScript
                 break;
         }
     }
+
+    private static int? FingerOf(Step step) =>
+        step.Action is "down" or "move" or "up" ? (step.Numbers.Length == 3 ? (int)step.Numbers[2] : 0) : null;
 
     private static void ApplyRaw(VirtualInput input, Step step)
     {

@@ -12,5 +12,9 @@ public static class ResultCatalog
         results.Give("Block Puzzle", GameAdd_BlockPuzzle.Constants.HubLine);
         results.Give("Brick Break", GameAdd_BrickBreak.MenuController.HubLine);
         results.Give("Dot Connect", GameAdd_DotConnect.DotConnectProgress.HubLine);
+        results.Give("Maze", GameAdd_Maze.LevelProgress.HubLine);
+        results.Give("Crazy Arrow", GameAdd_CrazyArrow.GameAdd_CrazyArrowMgr.HubLine);
+        results.Give("Stack Six", GameAdd_StackSix.StackProgress.HubLine);
+        results.Give("Hexa Puzzle", GameAdd_HexaPuzzle.HexaProgress.HubLine);
     }
 }

@@ -153,6 +153,22 @@ public class InputScriptTests
         Assert.True(script.IsFinished);
     }
 
+    [Fact]
+    public void A_press_and_release_due_in_one_slow_frame_still_give_a_frame_with_the_finger_down()
+    {
+        using var app = TestApp.Boot();
+        // Recorded at a higher frame rate than the replay runs: both steps fall due before the same frame.
+        var script = InputScript.Parse("at 0.5 down 100 200\nat 0.505 move 110 200\nat 0.51 up 120 200\nat 0.512 down 300 300\n");
+        var seen = new List<string>();
+        for (int i = 0; i < 60; i++)
+        {
+            script.BeforeFrame(app.Runtime);
+            app.Runtime.Frame();
+            seen.AddRange(app.Runtime.Input.Touches.Where(t => t.Phase != TouchPhase.Stationary).Select(t => $"{t.Phase} {t.Position.X}"));
+        }
+        Assert.Equal(["Began 100", "Moved 110", "Ended 120", "Began 300"], seen);
+    }
+
     [Theory]
     [InlineData("at 1 jump")]
     [InlineData("at x tap 1 2")]

@@ -20,6 +20,9 @@ namespace GameAdd_CrazyArrow;
 public sealed class GameAdd_CrazyArrowMgr : SingletonComponent<GameAdd_CrazyArrowMgr>
 {
     public const string PrefLevel = "GameAdd_CrazyArrow_Level";
+
+    /// <summary>The hub line: the level reached.</summary>
+    public static string? HubLine(Stage.Storage.SettingsStore settings) => GameResults.StoredLevel(settings, PrefLevel);
     public const string TextVictory = "Victory";
     public const string TextTryAgain = "Try Again";
 

@@ -22,6 +22,7 @@ public class PieceColourTests
         ["block blast gems"] = Quenby.Game.Scenes.TileArt.GemColours,
         ["ludo tokens"] = [MiniGame_Ludo.LudoColors.Blue, MiniGame_Ludo.LudoColors.Red, MiniGame_Ludo.LudoColors.Green, MiniGame_Ludo.LudoColors.Yellow],
         ["dot connect dots"] = [.. Enumerable.Range(1, GameAdd_DotConnect.GameData.colors.Count - 1).Select(linkDot.DotColours.Of)],
+        ["hexa puzzle pieces"] = GameAdd_HexaPuzzle.HexaArt.TileColours,
         ["tic-tac-toe marks"] = [GameColors.PlayerX, GameColors.PlayerO],
         ["carrom coins"] = [GameAdd_Carrom.CarromColors.WhiteCoin, GameAdd_Carrom.CarromColors.BlackCoin, GameAdd_Carrom.CarromColors.Queen],
         ["air hockey sides"] = [GameAdd_AirHockey.AirHockeyColors.Red, GameAdd_AirHockey.AirHockeyColors.Blue],

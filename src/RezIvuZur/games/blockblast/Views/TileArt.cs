@@ -31,13 +31,27 @@ internal static class TileArt
 
     private static readonly Vector2 Mid = new(64, 64);
 
-    public static Sprite Gem(int colour) => Sprites.Define($"bb_gem_{colour}", Px, Px, 0f, c =>
+    public static Sprite Gem(int colour) => Gem(colour, marked: false);
+
+    /// <summary>
+    /// A gem; <paramref name="marked"/> (the colour-blind mode) paints its emblem white on a dark edge, so that
+    /// the emblem, not the colour, tells it apart.
+    /// </summary>
+    public static Sprite Gem(int colour, bool marked) => Sprites.Define(marked ? $"bb_gem_{colour}_marked" : $"bb_gem_{colour}", Px, Px, 0f, c =>
     {
         Rgba body = GemColours[colour];
         c.Fill(Shape.Box(new Vector2(64, 66), new Vector2(58, 58), 20f), Palette.Darken(body, 0.35f));
         c.Fill(Shape.Box(new Vector2(64, 60), new Vector2(58, 54), 20f), body);
         c.Fill(Shape.Box(new Vector2(64, 30), new Vector2(40, 12), 10f), new Rgba(1f, 1f, 1f, 0.28f));
-        c.Fill(Emblem(colour), Palette.Darken(body, 0.45f).WithAlpha(0.85f));
+        if (marked)
+        {
+            c.Fill(Shape.Rounded(Emblem(colour), 7f), new Rgba(0.06f, 0.07f, 0.11f, 0.85f));
+            c.Fill(Emblem(colour), Rgba.White);
+        }
+        else
+        {
+            c.Fill(Emblem(colour), Palette.Darken(body, 0.45f).WithAlpha(0.85f));
+        }
     });
 
     /// <summary>Each colour's own emblem, so that colours stay apart for every eye: circle, diamond, triangle, square, star, heart.</summary>
@@ -145,10 +159,10 @@ internal static class TileArt
         c.Fill(Shape.Rounded(Shape.Polygon(new(16, 2), new(30, 20), new(12, 30), new(2, 12)), 1f), Rgba.White));
 
     /// <summary>The tile's picture; a hole has none (the board stays open there).</summary>
-    public static Sprite? Of(TileEntity tile) => tile switch
+    public static Sprite? Of(TileEntity tile, bool marked = false) => tile switch
     {
         Block { type: BlockType.Empty } => null,
-        Block { IsColorBlock: true } block => Gem((int)block.type),
+        Block { IsColorBlock: true } block => Gem((int)block.type, marked),
         Block { type: BlockType.Ball } => Ball,
         Block { type: BlockType.Stone } => Stone,
         Block { type: BlockType.Collectable } => Collectable,

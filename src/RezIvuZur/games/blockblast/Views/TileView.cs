@@ -22,6 +22,9 @@ public sealed class TileView : Behaviour
     /// <summary>True while a fall is on its way.</summary>
     public bool IsFalling { get; private set; }
 
+    /// <summary>The picture shows the colour-blind mode's marked emblem.</summary>
+    private bool _marked;
+
     public static TileView Create(Node node, TileEntity entity, float pitch)
     {
         node.Tag = entity.IsTappable ? BlockTag : entity is Block { type: BlockType.Ball } ? "Ball" : "Untagged";
@@ -40,6 +43,17 @@ public sealed class TileView : Behaviour
     }
 
     protected override void OnEnable() => Restore();
+
+    /// <summary>Follows the colour-blind mode, which the settings may switch while the board is on screen.</summary>
+    protected override void LateUpdate()
+    {
+        bool marked = ColourBlindMode.IsOn(Runtime.Settings);
+        if (marked != _marked && Body != null && Entity is Block { IsColorBlock: true })
+        {
+            _marked = marked;
+            Body.Sprite = TileArt.Of(Entity, marked);
+        }
+    }
 
     protected override void OnDisable()
     {

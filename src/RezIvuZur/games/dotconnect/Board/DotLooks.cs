@@ -79,6 +79,11 @@ public sealed class CellLook : BoardPieceLook
         if (Colour > 0)
         {
             painter.FillRect(rect, DotColours.CellTintOf(Colour), inner * 0.16f);
+            if (ColourBlindMode.IsOn(Runtime.Settings))
+            {
+                // The path's symbol in the cell's corner, clear of the bar through its middle.
+                PieceSymbols.Draw(painter, Colour - 1, new Vector2(rect.X + inner * 0.2f, rect.YMax - inner * 0.2f), inner * 0.3f);
+            }
         }
     }
 }
@@ -145,5 +150,9 @@ public sealed class DotLook : BoardPieceLook
         painter.FillCircle(c, r, DotColours.RimOf(Colour));
         painter.FillCircle(c, r * 0.8f, colour);
         painter.FillCircle(c + new Vector2(-r * 0.25f, r * 0.25f), r * 0.2f, Rgba.White.WithAlpha(0.28f));
+        if (ColourBlindMode.IsOn(Runtime.Settings))
+        {
+            PieceSymbols.Draw(painter, Colour - 1, c, r * 1.25f);
+        }
     }
 }

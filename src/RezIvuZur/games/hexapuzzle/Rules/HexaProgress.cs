@@ -12,6 +12,14 @@ public sealed class HexaProgress(SettingsStore store)
 
     public static string LevelDataKey(int world, int level) => "level_data_" + world + "_" + level;
 
+    /// <summary>The hub line: the levels solved over every world, once there is one.</summary>
+    public static string? HubLine(SettingsStore store)
+    {
+        var progress = new HexaProgress(store);
+        int solved = Enumerable.Range(1, Const.Worlds).Sum(world => progress.GetUnlockLevel(world) - 1);
+        return solved > 0 ? $"{solved} solved" : null;
+    }
+
     public int GetUnlockLevel(int world) => Math.Max(1, store.GetInt(UnlockKey(world), 1));
 
     public void SetUnlockLevel(int world, int level) => store.SetInt(UnlockKey(world), level);

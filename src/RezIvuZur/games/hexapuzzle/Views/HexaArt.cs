@@ -46,11 +46,14 @@ public static class HexaArt
         c.Fill(Shape.Circle(new Vector2(120, 150), 7f), new Rgba(0.7f, 0.7f, 0.7f));
     });
 
-    /// <summary>The pieces' colours, chosen by id (a piece beyond the last takes the last).</summary>
+    /// <summary>
+    /// The pieces' colours, chosen by id (a piece beyond the last takes the last); picked to stay apart for
+    /// players without red, green or blue cones as well.
+    /// </summary>
     public static readonly Rgba[] TileColours =
     [
-        Rgba.Hex("#FF6B6B"), Rgba.Hex("#FFA94D"), Rgba.Hex("#FFD43B"), Rgba.Hex("#8CE99A"), Rgba.Hex("#38D9A9"),
-        Rgba.Hex("#4DABF7"), Rgba.Hex("#748FFC"), Rgba.Hex("#B197FC"), Rgba.Hex("#F783AC"), Rgba.Hex("#A9E34B"),
+        Rgba.Hex("#E9585B"), Rgba.Hex("#F49315"), Rgba.Hex("#FFD43B"), Rgba.Hex("#ADFB9B"), Rgba.Hex("#32E4AF"),
+        Rgba.Hex("#62B5FF"), Rgba.Hex("#6888FF"), Rgba.Hex("#958DC0"), Rgba.Hex("#FFA0CB"), Rgba.Hex("#99C771"),
     ];
 
     public static Rgba TileColour(int id) => TileColours[Math.Clamp(id, 0, TileColours.Length - 1)];

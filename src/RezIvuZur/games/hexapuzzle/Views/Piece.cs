@@ -53,6 +53,7 @@ public sealed class Piece : Behaviour
             SpriteRenderer face = cellNode.AddBehaviour<SpriteRenderer>();
             (face.Sprite, face.Size, face.Color, face.SortingLayer) = (HexaArt.Bevel, HexaArt.CellSize * 0.97f, HexaArt.TileColour(colourId), HexaArt.PiecesLayer);
             piece.tiles.Add(face);
+            PieceSymbol.Add(face, Math.Clamp(colourId, 0, HexaArt.TileColours.Length - 1), HexaArt.CellSize.Y * 0.45f);
             if (state == null)
             {
                 continue;

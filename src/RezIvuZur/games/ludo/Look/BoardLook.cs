@@ -87,6 +87,14 @@ public sealed class BoardLook : WorldDrawable
             painter.FillCircle(p, cell * 0.62f, Palette.Lighten(colour, 0.55f));
             painter.DrawRing(p, cell * 0.5f, cell * 0.62f, Palette.Lighten(colour, 0.2f));
         }
+        if (ColourBlindMode.IsOn(Runtime.Settings))
+        {
+            // The base's symbol sits on its coloured frame, in each corner, clear of the pawns' spots.
+            foreach (Vector2 corner in new[] { new Vector2(-1f, -1f), new Vector2(-1f, 1f), new Vector2(1f, -1f), new Vector2(1f, 1f) })
+            {
+                PieceSymbols.Draw(painter, (int)type, at + corner * cell * 2.45f, cell * 0.8f);
+            }
+        }
     }
 
     private static void DrawCell(IPainter painter, Vector2 at, float cell, Rgba colour)

@@ -91,5 +91,9 @@ public sealed class TokenLook : WorldDrawable
         painter.FillCircle(head + new Vector2(r * 0.05f, -r * 0.1f), r * 0.46f, Palette.Darken(colour, 0.35f).WithAlpha(0.7f));
         painter.FillCircle(head, r * 0.42f, Palette.Lighten(colour, 0.25f));
         painter.FillCircle(head + new Vector2(-r * 0.14f, r * 0.14f), r * 0.14f, Rgba.White.WithAlpha(0.75f));
+        if (ColourBlindMode.IsOn(Runtime.Settings))
+        {
+            PieceSymbols.Draw(painter, (int)Token.type, c + new Vector2(0f, r * 0.05f), r * 1.5f);
+        }
     }
 }

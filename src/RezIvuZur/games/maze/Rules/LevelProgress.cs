@@ -5,6 +5,10 @@ public static class LevelProgress
 {
     public const string Key = "GameAdd_Maze_Level";
 
+    /// <summary>The hub line: the level reached.</summary>
+    public static string? HubLine(Stage.Storage.SettingsStore settings) =>
+        settings.HasKey(Key) ? GameResults.Level(Clamp(settings.GetInt(Key, 1))) : null;
+
     /// <summary>A stored level brought into 1 … the last level.</summary>
     public static int Clamp(int stored) => Math.Clamp(stored, 1, MapFormat.LevelCount);
 

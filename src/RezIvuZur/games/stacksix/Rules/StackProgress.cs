@@ -7,6 +7,9 @@ public sealed class StackProgress(SettingsStore store)
 {
     public const string Key = "GameAdd_HexaFall_Level";
 
+    /// <summary>The hub line: the level reached.</summary>
+    public static string? HubLine(SettingsStore store) => GameResults.StoredLevel(store, Key);
+
     private readonly StoredLevel _stored = new(store, Key);
 
     /// <summary>The level to play; a missing or damaged value (below 1) plays level 1.</summary>

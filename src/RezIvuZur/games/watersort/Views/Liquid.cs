@@ -21,6 +21,9 @@ public sealed class Liquid : Behaviour
     /// <summary>The curved bottom piece of a tube's lowest layer.</summary>
     public SpriteRenderer? _bottomRenderer;
 
+    /// <summary>The layer's symbol while the colour-blind mode is on.</summary>
+    public SpriteRenderer? _symbol;
+
     /// <summary>Height of the bottom piece in the tube's frame (one unit, so that every unit stands as high).</summary>
     public float _bottomRendererSize = TubeArt.UnitHeight;
 
@@ -49,6 +52,10 @@ public sealed class Liquid : Behaviour
             if (_bottomRenderer != null)
             {
                 _bottomRenderer.Color = colour;
+            }
+            if (_symbol != null)
+            {
+                _symbol.Sprite = PieceSymbols.Of(value);
             }
         }
     }
@@ -84,6 +91,11 @@ public sealed class Liquid : Behaviour
         _isBottomLiquid = isBottomLiquid;
     }
 
+    /// <summary>The mode may change while the board is on screen (the settings dialog).</summary>
+    protected override void LateUpdate() => ShowSymbol();
+
+    private void ShowSymbol() => _symbol?.Node.SetActive(_value >= 0.45f && ColourBlindMode.IsOn(Runtime.Settings));
+
     private Rgba ColourOf(int groupId) =>
         groupId >= 0 && groupId < _groupColors.Count ? _groupColors[groupId] : Palette.TextMuted;
 
@@ -108,8 +120,17 @@ public sealed class Liquid : Behaviour
             _bottomRenderer.Sprite = TubeArt.LiquidBottomPart(part);
             _bottomRenderer.Node.SetActive(shape.ShowsBottomPiece || (_isBottomLiquid && part > 0));
         }
+        if (_symbol != null)
+        {
+            _symbol.Node.LocalPosition = new Vector3(0f, Size / LiquidGeometry.WorldScale / 2, 0f);
+            ShowSymbol();
+        }
         if (_holder != null)
         {
+            if (_symbol != null)
+            {
+                _holder.SortLayerSprite(_symbol, WaterSortTemplates.SymbolOrder);
+            }
             _holder.SortLayerSprite(_renderer, _holder._NumberSortingLayer);
             if (_bottomRenderer != null)
             {

@@ -24,6 +24,9 @@ public static class WaterSortTemplates
     private const int ShadowOrder = -20;
     private const int BodyOrder = -10;
     private const int GlassOrder = 10;
+
+    /// <summary>The colour-blind symbols: above every layer, under the glass.</summary>
+    internal const int SymbolOrder = GlassOrder - 1;
     private const int ShineOrder = 11;
     private const int EffectOrder = 12;
     private const int StreamOrder = 50;
@@ -110,6 +113,9 @@ public static class WaterSortTemplates
         piece.Node.LocalPosition = new Vector3(0f, bottom / 2, 0f);
         liquid._bottomRenderer = piece;
         liquid._renderer = Sprite(node, "Body", Sprites.White, new Vector2(width, 0f), Rgba.White);
+        float symbol = MathF.Min(width * 0.5f, liquid._unitSize * 0.72f);
+        liquid._symbol = Sprite(node, "Symbol", PieceSymbols.Of(0), new Vector2(symbol, symbol), Rgba.White);
+        liquid._symbol.Node.SetActive(false);
     }
 
     /// <summary>A dark veil over the whole board; the tubes the tutorial points at are drawn above it.</summary>

@@ -2,7 +2,7 @@ using Stage.Art;
 using Stage.Core;
 using Stage.UI;
 
-/// <summary>The settings dialog: a title, a close button, sound and vibration rows and, from a game, home and replay.</summary>
+/// <summary>The settings dialog: a title, a close button, sound, vibration and colour-blind rows and, from a game, home and replay.</summary>
 public static class DialogSettingLook
 {
     public static void Build(Node root)
@@ -23,6 +23,8 @@ public static class DialogSettingLook
         dialog._btn_Exit = DialogLook.Close(panel, "_btn_Exit");
         (dialog._btn_Sound, dialog._img_Sound) = SwitchRow(panel, "Sound", "_btn_Sound");
         (dialog._btn_Vibrate, dialog._img_Vibrate) = SwitchRow(panel, "Vibration", "_btn_Vibrate");
+        (dialog._btn_ColourBlind, Image symbols) = SwitchRow(panel, "Colour-blind mode", "_btn_ColourBlind");
+        symbols.Sprite = PieceSymbols.Of(2);
         Node hud = DialogLook.ButtonRow(panel, "_Hud_ButtonHomeAndReplay");
         dialog._btn_Home = DialogLook.Pill(hud, "_btn_Home", "Home", Icon.Home, Palette.CardRaised, Palette.Text);
         dialog._btn_Replay = DialogLook.Pill(hud, "_btn_Replay", "Replay", Icon.Replay, Palette.Primary);

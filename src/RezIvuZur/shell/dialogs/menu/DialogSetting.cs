@@ -3,7 +3,7 @@ using Stage.Drawing;
 using Stage.UI;
 
 /// <summary>
-/// The settings: sound and vibration switches, and home and replay while a game runs. However it closes,
+/// The settings: sound, vibration and colour-blind switches, and home and replay while a game runs. However it closes,
 /// the game's time scale is back at 1 afterwards.
 /// </summary>
 public sealed class DialogSetting : BaseDialog
@@ -20,6 +20,9 @@ public sealed class DialogSetting : BaseDialog
     public Image? _bg_img;
     public Button? _btn_Sound;
     public Button? _btn_Vibrate;
+
+    /// <summary>Switches the colour-blind mode: symbols on the pieces that colour alone tells apart.</summary>
+    public Button? _btn_ColourBlind;
     public Button? _btn_Exit;
     public Button? _btn_Home;
     public Button? _btn_Replay;
@@ -30,6 +33,7 @@ public sealed class DialogSetting : BaseDialog
         _btn_Exit?.OnClick.Add(OnClickExit);
         _btn_Sound?.OnClick.Add(OnClickSound);
         _btn_Vibrate?.OnClick.Add(OnClickVibrate);
+        _btn_ColourBlind?.OnClick.Add(OnClickColourBlind);
         _btn_Home?.OnClick.Add(OnClickHome);
         _btn_Replay?.OnClick.Add(OnClickReplay);
     }
@@ -56,6 +60,7 @@ public sealed class DialogSetting : BaseDialog
         }
         SwitchLook.Show(_btn_Sound, GameSettingMgr._Sound);
         SwitchLook.Show(_btn_Vibrate, GameSettingMgr._Vibrate);
+        SwitchLook.Show(_btn_ColourBlind, ColourBlindMode.IsOn(Runtime.Settings));
     }
 
     public override void OnHideComplete()
@@ -86,6 +91,13 @@ public sealed class DialogSetting : BaseDialog
         SoundMgr.Instance.OnPlayClickSound();
         GameSettingMgr.IsVibrate = true;
         MiniGamePayloads.Post(GameEventsConfig.OnChangeVibrate, null);
+    }
+
+    public void OnClickColourBlind()
+    {
+        ColourBlindMode.Set(Runtime.Settings, !ColourBlindMode.IsOn(Runtime.Settings));
+        UpdateIcons();
+        SoundMgr.Instance.OnPlayClickSound();
     }
 
     public void OnClickHome() =>

@@ -1,0 +1,42 @@
+using System.Text.Json.Nodes;
+using RezIvuZur.Launch;
+
+namespace RezIvuZur.Tests.Window;
+
+/// <summary>A session recorded headless and replayed in a real window with the same seed ends the same way.</summary>
+public sealed class RecordReplayWindowTests
+{
+    private const int Seed = 12;
+
+    [WindowFact]
+    public void A_water_sort_win_recorded_headless_replays_in_the_window_to_the_same_end()
+    {
+        string folder = Directory.CreateTempSubdirectory("rez-record-window-").FullName;
+        try
+        {
+            // The first level poured out in ten taps on a 540 x 960 screen, each well after the last pour.
+            float[] tubes = [67, 337, 202, 472, 202, 337, 202, 472, 202, 67];
+            string steps = string.Concat(tubes.Select((x, i) => $"at {6 + 1.5 * i} tap {x} 480\n"));
+            File.WriteAllText(Path.Combine(folder, "steps.txt"), steps);
+            string recording = Path.Combine(folder, "session.txt");
+            JsonObject expected;
+            var options = new RunOptions { Open = "Water Sort", Width = 540, Height = 960, Script = Path.Combine(folder, "steps.txt"), Record = recording };
+            using (var app = TestApp.Boot(Seed, options: options))
+            {
+                app.Seconds(23);
+                expected = RunReport.Build(app.Runtime, app.Session.Facts);
+            }
+            Assert.Equal("Level 2", (string?)expected["progress"]!["Water Sort"]);
+
+            using WindowShot shot = WindowShot.Open("Water Sort", 24, File.ReadAllText(recording), "WaterSortScene", more: ["--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            foreach (string fact in new[] { "scene", "view", "dialog", "progress" })
+            {
+                Assert.Equal(expected[fact]?.ToJsonString(), shot.Report[fact]?.ToJsonString());
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
