@@ -51,8 +51,10 @@ public sealed class StartPanel
         Text? line = null;
         if (subtitle != null)
         {
+            // Just below the title's glyphs; a line too long for a narrow window wraps downwards, clear of the title.
             line = UiFactory.Text("Subtitle", panel, subtitle, 44f, Palette.TextMuted);
-            line.Rect.StretchWidth(1f, -titleTop - titleHeight + 20f, 60f, 40f, 40f);
+            line.Rect.StretchWidth(1f, -titleTop - titleHeight + 2f, 60f, 40f, 40f);
+            line.Alignment = Alignment.TopCenter;
         }
         return new StartPanel(panel, heading, line);
     }

@@ -42,18 +42,6 @@ public static class HudLayout
     private static void BuildStartPanel(Node panel, HUD_AirHockeyMgr hud)
     {
         StartPanel start = StartPanel.Build(panel, "AIR HOCKEY", "First to 5 goals wins", AirHockeyColors.Accent);
-        UiFactory.Image("Backdrop", panel, Palette.Background).Rect.Stretch();
-        Image glow = UiFactory.Image("Backdrop Glow", panel, AirHockeyColors.Accent.WithAlpha(0.16f), Sprites.Glow);
-        glow.Rect.Place(Alignment.Center, 0f, 300f, 1500f, 1500f);
-        glow.RaycastTarget = false;
-
-        Text title = UiFactory.Text("Title", panel, "AIR HOCKEY", 124f, Palette.Text);
-        title.Rect.StretchWidth(1f, -230f, 160f, 40f, 40f);
-        title.BestFit = true;
-        title.HorizontalOverflow = HorizontalOverflow.Overflow;
-        Text subtitle = UiFactory.Text("Subtitle", panel, "First to 5 goals wins", 44f, Palette.TextMuted);
-        subtitle.Rect.StretchWidth(1f, -385f, 60f, 40f, 40f);
-
         BuildEmblem(panel);
         hud._btnAI = start.Mode("_btnAI", "Vs Computer", AirHockeyColors.Accent, Icon.Play, -330f);
         hud._btnDual = start.Mode("_btnDual", "Two Players", Palette.Darken(AirHockeyColors.Red, 0.08f), Icon.Plus, -510f);

@@ -23,7 +23,6 @@ public static class MenuLayout
 
     public const float ReserveBottom = 420f;
 
-    private const float IconButtonSize = ScreenParts.HeaderButtonSize;
     private const float StripHeight = 96f;
     private const float SliderHeight = 96f;
 
@@ -51,20 +50,6 @@ public static class MenuLayout
     private static void BuildStartPanel(Node panel, UiStyle style, MenuCarrom menu)
     {
         StartPanel start = StartPanel.Build(panel, "CARROM", "Pocket your nine coins and cover the queen", CarromColors.Accent);
-        UiFactory.Image("Backdrop", panel, Palette.Background).Rect.Stretch();
-        Image glow = UiFactory.Image("Backdrop Glow", panel, CarromColors.Accent.WithAlpha(0.16f), Sprites.Glow);
-        glow.Rect.Place(Alignment.Center, 0f, 300f, 1500f, 1500f);
-        glow.RaycastTarget = false;
-
-        Text title = UiFactory.Text("Title", panel, "CARROM", 124f, Palette.Text);
-        title.Rect.StretchWidth(1f, -230f, 160f, 40f, 40f);
-        title.BestFit = true;
-        title.HorizontalOverflow = HorizontalOverflow.Overflow;
-        Text subtitle = UiFactory.Text("Subtitle", panel, "Pocket your nine coins and cover the queen", 44f, Palette.TextMuted);
-        subtitle.Rect.StretchWidth(1f, -385f, 60f, 40f, 40f);
-        // On a narrow window the line wraps: the second line goes below, clear of the title.
-        subtitle.Alignment = Alignment.TopCenter;
-
         BuildEmblem(panel);
 
         Text level = UiFactory.Text("Level Label", panel, "Computer level", 36f, Palette.TextMuted);
@@ -147,22 +132,6 @@ public static class MenuLayout
         float off = 1920f * 0.5f + SliderHeight + 200f;
         side.posHide = new Vector2(side._anchorStart.X, side._startPosY < 0f ? -off : off);
         slider.Rect.AnchoredPosition = side.posHide;
-    }
-
-    private static Button ModeButton(Node panel, string name, string caption, Rgba color, float y, UiStyle style)
-    {
-        Button button = UiFactory.Button(name, panel, caption, style);
-        button.Rect.Place(Alignment.Center, 0f, y, 680f, style.ButtonHeight);
-        ((Image)button.TargetGraphic!).Color = color;
-        return button;
-    }
-
-    /// <summary>The game kit's round header button.</summary>
-    private static Button IconButton(Node panel, string name, Icon icon, Alignment at, Vector2 position)
-    {
-        Button button = ScreenParts.IconButton(name, panel, Sprites.Of(icon), IconButtonSize);
-        button.Rect.Place(at, position, new Vector2(IconButtonSize, IconButtonSize));
-        return button;
     }
 
     /// <summary>A small board: frame, surface, centre circle, four holes and a few coins.</summary>
