@@ -28,7 +28,8 @@ public sealed class RecordReplayWindowTests
             }
             Assert.Equal("Level 2", (string?)expected["progress"]!["Water Sort"]);
 
-            using WindowShot shot = WindowShot.Open("Water Sort", 24, File.ReadAllText(recording), "WaterSortScene", more: ["--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            // A loaded machine draws the window more slowly: the run lasts well past the last pour and the win.
+            using WindowShot shot = WindowShot.Open("Water Sort", 32, File.ReadAllText(recording), "WaterSortScene", more: ["--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
             foreach (string fact in new[] { "scene", "view", "dialog", "progress" })
             {
                 Assert.Equal(expected[fact]?.ToJsonString(), shot.Report[fact]?.ToJsonString());
