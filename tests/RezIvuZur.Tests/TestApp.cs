@@ -33,11 +33,16 @@ public sealed class TestApp : IDisposable
     /// unless a test asks for the sandbox, so start-up reaches the hub after its 4 s wait without an app-open
     /// ad in the way. <paramref name="prepare"/> runs once the run's runtime exists, before anything loads: the
     /// place to set the run's test hooks (a scripted ad back-end, a fixed clock, levels of the test's own).
+    /// <paramref name="settings"/> (the stored settings as JSON) is written to the folder's settings file first.
     /// </summary>
-    public static TestApp Boot(int seed = 1, string? dataDir = null, RunOptions? options = null, bool? deleteFolder = null, AdsMode ads = AdsMode.None, Action<Runtime>? prepare = null)
+    public static TestApp Boot(int seed = 1, string? dataDir = null, RunOptions? options = null, bool? deleteFolder = null, AdsMode ads = AdsMode.None, Action<Runtime>? prepare = null, string? settings = null)
     {
         bool owns = deleteFolder ?? dataDir == null;
         dataDir ??= Directory.CreateTempSubdirectory("rez-app-").FullName;
+        if (settings != null)
+        {
+            File.WriteAllText(Path.Combine(dataDir, "settings.json"), settings);
+        }
         var run = (options ?? new RunOptions()) with { Headless = true, Seed = seed, DataDir = dataDir, Ads = ads };
         return new TestApp(AppSession.Start(run, prepare), owns);
     }
@@ -96,6 +101,12 @@ public sealed class TestApp : IDisposable
         }
         Frames(2);
     }
+
+    /// <summary>The node of this name in the active scene; fails when there is none.</summary>
+    public Node Find(string name) => Runtime.Scenes.ActiveScene.Find(name) ?? throw new InvalidOperationException($"No node named '{name}'.");
+
+    /// <summary>The behaviour of type <typeparamref name="T"/> on the named node of the active scene.</summary>
+    public T Get<T>(string node) where T : class => Find(node).GetBehaviour<T>() ?? throw new InvalidOperationException($"'{node}' has no {typeof(T).Name}.");
 
     /// <summary>Presses and releases the named UI object (two frames). Fails when it is not on screen.</summary>
     public void Press(string name)

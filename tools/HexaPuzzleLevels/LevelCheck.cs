@@ -4,7 +4,7 @@ using Stage.Geometry;
 namespace HexaPuzzleLevels;
 
 /// <summary>What proving one level found.</summary>
-public sealed record LevelProof(List<string> Problems, long Coverings, long Nodes, int Slots, int Pieces, int Decoys);
+public sealed record LevelProof(List<string> Problems, long Coverings, long Nodes, int Slots, int Pieces, int Decoys, bool SameShapes = false);
 
 /// <summary>
 /// Proves a level as the game reads it: slots and stones distinct, the pieces but the decoys cover each slot
@@ -84,7 +84,9 @@ public static class LevelCheck
         {
             problems.Add("no covering of the board exists");
         }
-        return new LevelProof(problems, search.Coverings, search.Nodes, slots.Count, layout.Pieces.Count, layout.Pieces.Count(p => p.IsExtra));
+        var board = new PuzzleBoard(layout);
+        bool sameShapes = board.Pieces.Any(p => board.FindSamePieces(p).Count > 1);
+        return new LevelProof(problems, search.Coverings, search.Nodes, slots.Count, layout.Pieces.Count, layout.Pieces.Count(p => p.IsExtra), sameShapes);
     }
 
     private static bool Connected(IReadOnlyList<Cell> cells)

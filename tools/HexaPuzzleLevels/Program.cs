@@ -7,7 +7,8 @@ using HexaPuzzleLevels;
 //   dotnet run -c Release --project tools/HexaPuzzleLevels -- --check      prove the shipped files again and compare
 //                                                                           them with a fresh making
 // Options: --seed N (default 20261224), --out DIR (default src/RezIvuZur/Resources/hexapuzzle/Levels),
-//          --script FILE (also write the script that solves World 1 Level 1 through the hub).
+//          --script FILE (also write the script that solves World 1 Level 1 through the hub; with --world N and
+//          --size WxH, level 1 of that world on a window of that size).
 
 bool check = args.Contains("--check");
 int seed = ArgumentAfter("--seed") is string seedText ? int.Parse(seedText) : ShippedLevels.DefaultSeed;
@@ -17,7 +18,7 @@ string folder = ArgumentAfter("--out") ?? Path.Combine(root, "src", "RezIvuZur",
 var total = Stopwatch.StartNew();
 int failures = 0;
 Console.WriteLine(check ? $"Checking {folder} against seed {seed}:" : $"Making levels from seed {seed} into {folder}:");
-Console.WriteLine("world  slots min–max  pieces  decoys  coverings mean (max)  search nodes mean (max)  proof ms");
+Console.WriteLine("world  slots min–max  pieces  decoys  same-shape levels  coverings mean (max)  search nodes mean (max)  proof ms");
 foreach (WorldRecipe recipe in WorldRecipe.Shipped)
 {
     var made = ShippedLevels.Make(recipe, seed);
@@ -65,14 +66,16 @@ foreach (WorldRecipe recipe in WorldRecipe.Shipped)
     if (proofs.Count > 0)
     {
         Console.WriteLine(
-            $"{recipe.World,5}  {proofs.Min(p => p.Slots),5}–{proofs.Max(p => p.Slots),-5}  {proofs.Average(p => p.Pieces),6:F1}  {proofs.Average(p => p.Decoys),6:F1}  " +
+            $"{recipe.World,5}  {proofs.Min(p => p.Slots),5}–{proofs.Max(p => p.Slots),-5}  {proofs.Average(p => p.Pieces),6:F1}  {proofs.Average(p => p.Decoys),6:F1}  {proofs.Count(p => p.SameShapes),17}  " +
             $"{proofs.Average(p => p.Coverings),12:F1} ({proofs.Max(p => p.Coverings)})  {proofs.Average(p => p.Nodes),14:F0} ({proofs.Max(p => p.Nodes)})  {ms,8:F0}");
     }
 }
 if (!check && failures == 0 && ArgumentAfter("--script") is string scriptFile)
 {
-    GameLevel first = ShippedLevels.Read(File.ReadAllText(Path.Combine(folder, ShippedLevels.FileName(1, 1))))!;
-    File.WriteAllText(scriptFile, WinScript.ForWorldOneLevelOne(LevelLayout.Parse(first).Layout!));
+    int world = ArgumentAfter("--world") is string worldText ? int.Parse(worldText) : 1;
+    int[] size = (ArgumentAfter("--size") ?? "1080x1920").Split('x').Select(int.Parse).ToArray();
+    GameLevel first = ShippedLevels.Read(File.ReadAllText(Path.Combine(folder, ShippedLevels.FileName(world, 1))))!;
+    File.WriteAllText(scriptFile, WinScript.ForFirstLevel(LevelLayout.Parse(first).Layout!, world, size[0], size[1]));
     Console.WriteLine($"Wrote {scriptFile}.");
 }
 Console.WriteLine($"Done in {total.Elapsed.TotalSeconds:F1} s, {failures} problems.");

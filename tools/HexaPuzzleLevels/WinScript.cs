@@ -14,14 +14,18 @@ namespace HexaPuzzleLevels;
 /// </summary>
 public static class WinScript
 {
-    public static string ForWorldOneLevelOne(LevelLayout layout, int width = 1080, int height = 1920)
+    public static string ForWorldOneLevelOne(LevelLayout layout, int width = 1080, int height = 1920) => ForFirstLevel(layout, 1, width, height);
+
+    /// <summary>The same for level 1 of any world (a fresh data folder opens every world at its level 1).</summary>
+    public static string ForFirstLevel(LevelLayout layout, int world, int width = 1080, int height = 1920)
     {
         var region = new RegionLayout(layout);
         (float scale, Vector2 position) = region.Fit(width, height);
         Vector2 World(Vector2 local) => position + local * scale;
         var text = new StringBuilder();
-        text.AppendLine("# Solves World 1 Level 1 of hexa puzzle: dotnet run --project src/RezIvuZur -- --headless --open \"Hexa Puzzle\" --ads none --script <this file> --seconds 14");
-        text.AppendLine("at 5 click BtnWorld1");
+        text.AppendLine(string.Create(CultureInfo.InvariantCulture,
+            $"# Solves World {world} Level 1 of hexa puzzle: dotnet run --project src/RezIvuZur -- --headless --open \"Hexa Puzzle\" --ads none --script <this file> --seconds {layout.Pieces.Count + 10}"));
+        text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"at 5 click BtnWorld{world}"));
         double time = 7;
         foreach (PieceRecord piece in layout.Pieces.Where(p => !p.IsExtra))
         {

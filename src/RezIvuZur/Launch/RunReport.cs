@@ -25,6 +25,8 @@ public static class RunReport
             {
                 ["update"] = Percentiles(runtime.UpdateTimes),
                 ["draw"] = Percentiles(runtime.DrawTimes),
+                // Once the hub is first on screen: every frame's update and draw, the wait for the display left out.
+                ["work"] = runtime.WorkTimes is { Count: > 0 } work ? Percentiles(work) : null,
             },
             ["peakWorkingSetMB"] = Math.Round(self.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
             ["seed"] = runtime.Seed,

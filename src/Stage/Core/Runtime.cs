@@ -135,6 +135,15 @@ public sealed class Runtime : IDisposable
 
     public FrameTimeHistogram DrawTimes { get; } = new();
 
+    /// <summary>
+    /// Update plus draw of each frame since <see cref="MarkWork"/>, without the host's wait for the display: what a
+    /// frame costs once the program is in the player's hands. Null until marked.
+    /// </summary>
+    public FrameTimeHistogram? WorkTimes { get; private set; }
+
+    /// <summary>Starts <see cref="WorkTimes"/> (again) from the next frame.</summary>
+    public void MarkWork() => WorkTimes = new FrameTimeHistogram();
+
     /// <summary>Exceptions caught anywhere (callbacks, routines, tweens, the event bus) since start.</summary>
     public long ExceptionCount => Interlocked.Read(ref _exceptions);
 
@@ -267,7 +276,9 @@ public sealed class Runtime : IDisposable
         UpdateTimes.Add(updateMs);
 
         Host.Draw(this);
-        DrawTimes.Add(_frameWatch.Elapsed.TotalMilliseconds - updateMs);
+        double frameMs = _frameWatch.Elapsed.TotalMilliseconds;
+        DrawTimes.Add(frameMs - updateMs);
+        WorkTimes?.Add(Math.Max(0, frameMs - Host.LastPresentWaitMs));
         Time.FrameCount++;
         InFrame = false;
     }

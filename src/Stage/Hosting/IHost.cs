@@ -47,6 +47,9 @@ public interface IHost
     /// <summary>Draws the frame: the host brackets the runtime's draw systems.</summary>
     void Draw(Runtime runtime);
 
+    /// <summary>How long the last <see cref="Draw"/> waited for the display (vsync, frame pacing) rather than worked.</summary>
+    double LastPresentWaitMs => 0;
+
     /// <summary>Opens a web address with the platform's link opener; returns false when it could not.</summary>
     bool OpenUrl(string url);
 

@@ -204,8 +204,12 @@ public sealed class WindowHost : IHost, IPaintingHost, IAudioHost
         var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
         var dest = new Rectangle(_layout.AreaX, _layout.AreaY, _layout.AreaWidth, _layout.AreaHeight);
         Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+        long before = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        LastPresentWaitMs = System.Diagnostics.Stopwatch.GetElapsedTime(before).TotalMilliseconds;
     }
+
+    public double LastPresentWaitMs { get; private set; }
 
     public bool OpenUrl(string url) => LinkOpener.Open(url);
 

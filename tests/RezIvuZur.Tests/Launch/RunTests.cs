@@ -24,7 +24,8 @@ public class RunTests
         Assert.Equal(10.0, (double)json["gameSeconds"]!, 3);
         Assert.Equal(0, (long)json["exceptions"]!);
         Assert.NotNull(json["scene"]);
-        foreach (string part in new[] { "update", "draw" })
+        // The hub is on screen after the 4 s start-up wait, so the frames after it are counted as work.
+        foreach (string part in new[] { "update", "draw", "work" })
         {
             JsonObject times = json["frameMs"]![part]!.AsObject();
             Assert.True((double)times["p50"]! <= (double)times["p99"]! && (double)times["p99"]! <= (double)times["max"]! + 0.01);

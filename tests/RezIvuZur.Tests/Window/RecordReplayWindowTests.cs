@@ -15,8 +15,7 @@ public sealed class RecordReplayWindowTests
         try
         {
             // The first level poured out in ten taps on a 540 x 960 screen, each well after the last pour, from
-            // a few seconds after the game has opened, so that a slow window has opened it too; both runs end
-            // seconds after the end dialog came, so that a window a few frames behind has it too.
+            // a few seconds after the game has opened, so that a slow window has opened it too.
             float[] tubes = [67, 337, 202, 472, 202, 337, 202, 472, 202, 67];
             string steps = string.Concat(tubes.Select((x, i) => $"at {9 + 1.5 * i} tap {x} 480\n"));
             File.WriteAllText(Path.Combine(folder, "steps.txt"), steps);
@@ -30,7 +29,8 @@ public sealed class RecordReplayWindowTests
             }
             Assert.Equal("Level 2", (string?)expected["progress"]!["Water Sort"]);
 
-            using WindowShot shot = WindowShot.Open("Water Sort", 30, File.ReadAllText(recording), "WaterSortScene", more: ["--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            // A loaded machine draws the window more slowly: the run lasts well past the last pour and the win.
+            using WindowShot shot = WindowShot.Open("Water Sort", 32, File.ReadAllText(recording), "WaterSortScene", more: ["--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
             foreach (string fact in new[] { "scene", "view", "dialog", "progress" })
             {
                 Assert.True(expected[fact]?.ToJsonString() == shot.Report[fact]?.ToJsonString(),

@@ -9,8 +9,8 @@ namespace RezIvuZur.Tests.Shell;
 
 public class StartUpTests
 {
-    internal static TestApp BootWithAds(FakeAd ad, RunOptions? options = null, string? dataDir = null, Action<Runtime>? prepare = null) =>
-        TestApp.Boot(dataDir: dataDir, options: options, prepare: runtime =>
+    internal static TestApp BootWithAds(FakeAd ad, RunOptions? options = null, string? dataDir = null, Action<Runtime>? prepare = null, string? settings = null) =>
+        TestApp.Boot(dataDir: dataDir, options: options, settings: settings, prepare: runtime =>
         {
             AdMgr.BackendFactory = () => ad;
             prepare?.Invoke(runtime);

@@ -37,9 +37,9 @@ public sealed class HUD_AirHockeyMgr : Behaviour
     public WorldText? _txtPlayer;
 
     /// <summary>Off-screen x (canvas units from the centre) the mode buttons slide from.</summary>
-    public float ScreenLeft;
+    public float ScreenLeft => _modeSlide?.OffLeft ?? 0f;
 
-    public float ScreenRight;
+    public float ScreenRight => _modeSlide?.OffRight ?? 0f;
 
     public AiScript? aiScript;
 
@@ -49,17 +49,14 @@ public sealed class HUD_AirHockeyMgr : Behaviour
     {
         GameKit kit = GameKit.Of(Node);
         kit.Banner(true);
-        kit.Back.IsPlaying = IsPlaying;
-        kit.Back.Pause = OnClickPause;
-        kit.Back.IsOnStartPanel = () => !IsPlaying();
+        kit.Back.PauseOrHome(IsPlaying, OnClickPause);
         _btnPause?.OnClick.Add(OnClickPause);
         _btnAI?.OnClick.Add(OnClickAI);
         _btnDual?.OnClick.Add(OnClickDual);
         _btnBack?.OnClick.Add(OnClickBack);
         _btnBackMenu?.OnClick.Add(OnClickBackMenu);
         _dropDifficulty?.OnValueChanged.Add(OnValueChangeDifficulty);
-        _modeSlide = new ModeButtonSlide(_timeAnimStart, _btnAI, _btnDual);
-        (ScreenLeft, ScreenRight) = (_modeSlide.OffLeft, _modeSlide.OffRight);
+        _modeSlide = new ModeButtonSlide(_timeAnimStart, Node.GetBehaviour<UiRect>(), _btnAI, _btnDual);
     }
 
     protected override void OnEnable() => OnShow();

@@ -13,6 +13,9 @@ public sealed class MenuCarrom : Behaviour
 {
     public float _timePlayAnim = 0.25f;
 
+    /// <summary>Seconds the mode buttons take to slide in or out.</summary>
+    public float _timeAnimStart = 0.15f;
+
     public Button? _btnBack;
     public Button? _btnPause;
     public Button? _btnAI;
@@ -30,14 +33,13 @@ public sealed class MenuCarrom : Behaviour
     public Text? _txtName2;
 
     private Tween? _floating;
+    private ModeButtonSlide? _modeSlide;
 
     protected override void Awake()
     {
         GameKit kit = GameKit.Of(Node);
         kit.Banner(true);
-        kit.Back.IsPlaying = IsPlaying;
-        kit.Back.Pause = OnClickPause;
-        kit.Back.IsOnStartPanel = () => !IsPlaying();
+        kit.Back.PauseOrHome(IsPlaying, OnClickPause);
         _btnAI?.OnClick.Add(OnClickAI);
         _btnHuman?.OnClick.Add(OnClickHuman);
         _btnBack?.OnClick.Add(OnClickBack);
@@ -52,7 +54,11 @@ public sealed class MenuCarrom : Behaviour
             _rectMessage.Node.SetActive(false);
         }
         BannerNode?.SetActive(false);
+        _modeSlide = new ModeButtonSlide(_timeAnimStart, Node.GetBehaviour<UiRect>(), _btnAI, _btnHuman);
     }
+
+    /// <summary>The mode buttons slide in from opposite sides.</summary>
+    protected override void OnEnable() => _modeSlide?.In();
 
     /// <summary>The turn banner's plate, with its text inside.</summary>
     private Node? BannerNode => _txtFloating?.Node.Parent;
@@ -79,26 +85,8 @@ public sealed class MenuCarrom : Behaviour
         {
             (_txtName1.Content, _txtName2.Content) = isAI ? ("You", "Computer") : ("Player 1", "Player 2");
         }
-        if (_hudPlay != null)
-        {
-            CanvasGroup play = _hudPlay;
-            Tweens.Kill(play);
-            play.Node.SetActive(true);
-            play.Interactable = false;
-            play.FadeTo(1f, _timePlayAnim).OnComplete(() =>
-            {
-                play.Interactable = true;
-                play.BlocksRaycasts = true;
-            });
-        }
-        if (_hudStart != null)
-        {
-            CanvasGroup start = _hudStart;
-            Tweens.Kill(start);
-            start.Interactable = false;
-            start.BlocksRaycasts = false;
-            start.FadeTo(0f, _timePlayAnim).OnComplete(() => start.Node.SetActive(false));
-        }
+        _modeSlide?.Out();
+        PanelFade.CrossFade(_hudPlay, _hudStart, _timePlayAnim);
         CarromMgr.Instance.OnPlayGame(isAI);
     }
 

@@ -24,6 +24,9 @@ public sealed class DialogManager : SingletonComponent<DialogManager>
 
     public BaseDialog? currentDialog;
 
+    // Dialogs shown at least once (the others may have been built ahead, but were never on screen).
+    private readonly HashSet<DialogIndex> _brought = new();
+
     /// <summary>The dialogs' canvas, whose matching follows the screen's shape.</summary>
     public Canvas? canvasScaler;
 
@@ -93,7 +96,7 @@ public sealed class DialogManager : SingletonComponent<DialogManager>
     /// <summary>Hides that dialog; <paramref name="callBack"/> hears once it has gone.</summary>
     public void HideDialog(DialogIndex index, Action? callBack)
     {
-        if (!dicDialog.TryGetValue(index, out BaseDialog? dialog))
+        if (!dicDialog.TryGetValue(index, out BaseDialog? dialog) || !_brought.Contains(index))
         {
             throw new InvalidOperationException($"{index} was never shown, so it cannot be hidden.");
         }
@@ -135,6 +138,24 @@ public sealed class DialogManager : SingletonComponent<DialogManager>
     /// <summary>The dialog on top, or null.</summary>
     public BaseDialog? OnGetIndex() => currentDialog;
 
+    /// <summary>
+    /// Builds every dialog ahead of its first use, one a frame, and the shell's pictures before them, so that
+    /// the first end or pause dialog opens without a long frame. Run during the start-up wait.
+    /// </summary>
+    public IEnumerator Warm()
+    {
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(ShellArt).TypeHandle);
+        yield return null;
+        foreach (DialogIndex index in Enum.GetValues<DialogIndex>())
+        {
+            if (index != DialogIndex.DialogFloatingText && !IsDestroyed)
+            {
+                OnGetDialog(index);
+                yield return null;
+            }
+        }
+    }
+
     /// <summary>The dialog object, created from its template on first use (under the dialogs' parent, hidden).</summary>
     public BaseDialog OnGetDialog(DialogIndex dialogIndex)
     {
@@ -158,6 +179,7 @@ public sealed class DialogManager : SingletonComponent<DialogManager>
     private BaseDialog Bring(DialogIndex index, DialogParam? param)
     {
         BaseDialog dialog = OnGetDialog(index);
+        _brought.Add(index);
         dialog.Node.SetAsLastSibling();
         dialog.Node.SetActive(true);
         try
@@ -178,7 +200,11 @@ public sealed class DialogManager : SingletonComponent<DialogManager>
     private IEnumerator ShowRoutine(BaseDialog dialog, BaseDialog? hiding, Action<object?>? callBack)
     {
         yield return null;
-        dialog.On_Show(callBack);
         hiding?.On_Hide(() => hiding.Node.SetActive(false));
+        // Hidden before its first frame (the back key pressed at once): it must not pop in over the game unclosable.
+        if (ReferenceEquals(currentDialog, dialog))
+        {
+            dialog.On_Show(callBack);
+        }
     }
 }

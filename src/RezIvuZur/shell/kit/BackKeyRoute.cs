@@ -18,4 +18,15 @@ public sealed class BackKeyRoute
 
     /// <summary>The game's start panel is on screen; the back key goes home.</summary>
     public Func<bool>? IsOnStartPanel { get; set; }
+
+    /// <summary>
+    /// The usual pair for a game with a start panel and a play panel: while <paramref name="isPlaying"/> holds
+    /// the back key pauses (by <paramref name="pause"/>), at any other time it leaves the start panel for home.
+    /// </summary>
+    public void PauseOrHome(Func<bool> isPlaying, Action? pause = null)
+    {
+        IsPlaying = isPlaying;
+        Pause = pause;
+        IsOnStartPanel = () => !isPlaying();
+    }
 }

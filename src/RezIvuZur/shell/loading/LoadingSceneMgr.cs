@@ -54,6 +54,11 @@ public sealed class LoadingSceneMgr : SingletonComponent<LoadingSceneMgr>
         ShowLabel(true);
         _labelPulse = loadingTxt?.FadeTo(0f, timeChange * 4f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetRealTime();
         double timeStart = Runtime.Time.Time, timeNext = timeStart + timeDelay;
+        // The wait is idle otherwise: build what the first minutes of play would build on the spot.
+        if (DialogManager.Exists)
+        {
+            DialogManager.Instance.StartRoutine(DialogManager.Instance.Warm());
+        }
         yield return Wait.Until(() =>
         {
             bool done = Runtime.Time.Time > timeNext || AdMgr.Instance.IsAppOpenAdsReady();

@@ -15,7 +15,27 @@ public static class ScreenParts
     /// <summary>Side length of a header button and its distance from the screen's top and side edges.</summary>
     public const float HeaderButtonSize = 120f, HeaderMargin = 40f, HeaderGap = 20f;
 
+    /// <summary>The y of a header button waiting just above the top edge, to drop in from there.</summary>
+    public const float HeaderHiddenY = HeaderButtonSize + 12f;
+
     public const float HowToPlaySize = 38f;
+
+    /// <summary>
+    /// The palette's widget look in a game's accent, with the larger controls of a game screen (lists, sliders
+    /// and plain buttons on its panels).
+    /// </summary>
+    public static UiStyle Style(Rgba accent, float fontSize = 48f, float buttonHeight = 150f)
+    {
+        UiStyle style = PaletteStyle.Create();
+        style.Accent = accent;
+        style.Selected = accent.WithAlpha(0.3f);
+        style.CornerRadius = 34f;
+        style.FontSize = fontSize;
+        style.SmallFontSize = 34f;
+        style.ButtonHeight = buttonHeight;
+        style.ListItemHeight = 96f;
+        return style;
+    }
 
     /// <summary>A round button with an icon; <paramref name="turn"/> turns the icon (180 makes the back arrow point right).</summary>
     public static Button IconButton(string name, Node parent, Sprite icon, float size = HeaderButtonSize, Rgba? color = null, float turn = 0f, float iconScale = 0.6f)
@@ -48,6 +68,14 @@ public static class ScreenParts
             glyph.RaycastTarget = false;
             label.Rect.Stretch(height * 0.8f, 0f, height * 0.3f, 0f);
         }
+        return button;
+    }
+
+    /// <summary>A mode or start button: a pill in the middle of <paramref name="parent"/>, <paramref name="y"/> from its centre.</summary>
+    public static Button ModeButton(string name, Node parent, string caption, Rgba color, Icon? icon, float y, float width = 680f, float height = 136f)
+    {
+        Button button = PillButton(name, parent, caption, color, icon, width, height);
+        button.Rect.Place(Alignment.Center, 0f, y, width, height);
         return button;
     }
 

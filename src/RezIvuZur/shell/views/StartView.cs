@@ -93,6 +93,10 @@ public sealed class StartView : BaseView
 
     public override void On_Show(object? data)
     {
+        if (Runtime.WorkTimes == null)
+        {
+            Runtime.MarkWork();
+        }
         PressOpenRequest();
         AskForRating();
     }

@@ -108,6 +108,9 @@ public sealed class UiRect : Behaviour
     /// <summary>True when the last layout reached this rectangle (it is active inside a canvas).</summary>
     public bool IsLaidOut => LayoutStamp != 0 && Canvas != null && LayoutStamp == Canvas.LayoutStamp && Node.ActiveInHierarchy;
 
+    /// <summary>The screen rectangle a mask above this node cuts its drawing to, or null when nothing cuts it.</summary>
+    public PixelRect? ClipRect => Clipped ? Clip : null;
+
     // Maps the node's own space to screen pixels.
     internal Matrix3x2 ToScreen = Matrix3x2.Identity;
     internal bool Turned;

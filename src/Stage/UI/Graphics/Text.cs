@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stage.Hosting;
 using Stage.Core;
 using Stage.Drawing;
 
@@ -148,6 +149,37 @@ public sealed class Text : Graphic
         float wrap = HorizontalOverflow == HorizontalOverflow.Wrap ? width : -1f;
         _preferredHeight.Update(ui, _content, FontSize, wrap, LineSpacing);
         return MathF.Ceiling(_preferredHeight.Size.Y);
+    }
+
+    /// <summary>
+    /// The screen box of the lines drawn in the last layout (origin bottom left): narrower than the rectangle when the
+    /// text is short, taller when it overflows. Empty when nothing is drawn.
+    /// </summary>
+    public PixelRect InkScreenRect
+    {
+        get
+        {
+            int lines = Math.Min(_shownLines, _layout.Lines.Count);
+            UiRect rect = Rect;
+            if (lines == 0)
+            {
+                return default;
+            }
+            (Vector2 min, Vector2 max) = rect.LocalBounds;
+            float h = Alignment.Horizontal(), v = Alignment.Vertical();
+            float blockHeight = _layout.HeightOf(lines);
+            float top = max.Y - (max.Y - min.Y - blockHeight) * (1f - v);
+            float width = 0f;
+            for (int i = 0; i < lines; i++)
+            {
+                width = MathF.Max(width, _layout.Widths[i]);
+            }
+            float left = min.X + (max.X - min.X - width) * h;
+            Vector2 a = Vector2.Transform(new Vector2(left, top - blockHeight), rect.ToScreen);
+            Vector2 b = Vector2.Transform(new Vector2(left + width, top), rect.ToScreen);
+            Vector2 lo = Vector2.Min(a, b), hi = Vector2.Max(a, b);
+            return new PixelRect(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
+        }
     }
 
     internal override void Draw(IPainter painter, UiRect rect, float alpha)

@@ -10,22 +10,10 @@ namespace RezIvuZur.Tests.Games.BlockBlast;
 /// level of the test's own (the developer setting naming a level file). Tiles are pressed through the
 /// pointer at their place on screen.
 /// </summary>
-internal sealed class BlockBlastGame : IDisposable
+internal sealed class BlockBlastGame(TestApp app, FakeAd ad) : OpenedGame(app, ad)
 {
     public const string Caption = "Block Blast";
 
-    private readonly string _folder;
-
-    private BlockBlastGame(TestApp app, string folder, FakeAd ad)
-    {
-        App = app;
-        _folder = folder;
-        Ad = ad;
-    }
-
-    public TestApp App { get; }
-    public FakeAd Ad { get; }
-    public Runtime Runtime => App.Runtime;
     public GameScene Scene => LoadedScenes.Find<GameScene>(Runtime) ?? throw new InvalidOperationException("The block-blast scene is not loaded.");
     public BoardPlay Play => Scene.play!;
     public string TopDialog => DialogManager.Instance.GetNameCurrentDialog();
@@ -41,11 +29,10 @@ internal sealed class BlockBlastGame : IDisposable
             File.WriteAllText(file, LevelFormat.Write(level));
             stored[GameScene.DevLevelKey] = file;
         }
-        File.WriteAllText(Path.Combine(folder, "settings.json"), System.Text.Json.JsonSerializer.Serialize(stored));
         ad ??= new FakeAd();
         FakeAd backend = ad;
-        TestApp app = TestApp.Boot(seed, folder, prepare: _ => AdMgr.BackendFactory = () => backend);
-        var game = new BlockBlastGame(app, folder, ad);
+        TestApp app = TestApp.Boot(seed, folder, deleteFolder: true, prepare: _ => AdMgr.BackendFactory = () => backend, settings: System.Text.Json.JsonSerializer.Serialize(stored));
+        var game = new BlockBlastGame(app, ad);
         try
         {
             app.OpenGame(Caption);
@@ -98,21 +85,5 @@ internal sealed class BlockBlastGame : IDisposable
         return -1;
     }
 
-    public void Frames(int count) => App.Frames(count);
-
-    public void Seconds(double seconds) => App.Seconds(seconds);
-
     public int Stored(string key, int fallback = 0) => Runtime.Settings.GetInt(key, fallback);
-
-    public void Dispose()
-    {
-        App.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }

@@ -10,24 +10,9 @@ namespace RezIvuZur.Tests.Games.BrickBreak;
 /// The real program booted headless to the hub and into brick break through its tile, at a stored level, with a
 /// scripted ad back-end. Shots go through the launcher as the pointer would send them.
 /// </summary>
-internal sealed class BrickBreakGame : IDisposable
+internal sealed class BrickBreakGame(TestApp app, FakeAd ad) : OpenedGame(app, ad)
 {
     public const string Caption = "Brick Break";
-
-    private readonly string _folder;
-
-    private BrickBreakGame(TestApp app, string folder, FakeAd ad)
-    {
-        App = app;
-        _folder = folder;
-        Ad = ad;
-    }
-
-    public TestApp App { get; }
-
-    public FakeAd Ad { get; }
-
-    public Runtime Runtime => App.Runtime;
 
     public MenuController Menu => MenuController.Instance ?? throw new InvalidOperationException("The brick break scene is not loaded.");
 
@@ -41,11 +26,9 @@ internal sealed class BrickBreakGame : IDisposable
 
     public static BrickBreakGame Open(int storedLevel = 1, FakeAd? ad = null, int seed = 1)
     {
-        string folder = Directory.CreateTempSubdirectory("rez-brickbreak-").FullName;
-        File.WriteAllText(Path.Combine(folder, "settings.json"), $"{{ \"{MenuController.LevelKey}\": {storedLevel} }}");
         ad ??= new FakeAd();
-        TestApp app = StartUpTests.BootWithAds(ad, dataDir: folder);
-        var game = new BrickBreakGame(app, folder, ad);
+        TestApp app = StartUpTests.BootWithAds(ad, settings: $"{{ \"{MenuController.LevelKey}\": {storedLevel} }}");
+        var game = new BrickBreakGame(app, ad);
         try
         {
             app.OpenGame(Caption);
@@ -94,17 +77,5 @@ internal sealed class BrickBreakGame : IDisposable
         float lowest = Field.LiveBricks().Min(b => b.Node.Position.Y);
         Field.Node.Position += new Vector3(0f, -2.4f - lowest, 0f);
         App.Frames(3);
-    }
-
-    public void Dispose()
-    {
-        App.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

@@ -44,9 +44,9 @@ public sealed class CarromFixture : IDisposable
     /// <summary>Shots whose rules have run since the fixture opened the game.</summary>
     public int SettledCount { get; private set; }
 
-    public Node Find(string name) => Runtime.Scenes.ActiveScene.Find(name) ?? throw new InvalidOperationException($"No node named '{name}'.");
+    public Node Find(string name) => _app.Find(name);
 
-    public T Get<T>(string node) where T : class => Find(node).GetBehaviour<T>() ?? throw new InvalidOperationException($"'{node}' has no {typeof(T).Name}.");
+    public T Get<T>(string node) where T : class => _app.Get<T>(node);
 
     public CarromMgr Game => Get<CarromMgr>(nameof(CarromMgr));
 

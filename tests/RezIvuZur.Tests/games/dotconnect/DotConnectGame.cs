@@ -10,14 +10,8 @@ namespace RezIvuZur.Tests.Games.DotConnect;
 /// The real program booted headless with stored settings of the test's own, in through the hub's "Dot Connect"
 /// tile to the difficulty menu. Cells are pressed and dragged through the pointer at their place on screen.
 /// </summary>
-internal sealed class DotConnectGame : IDisposable
+internal sealed class DotConnectGame(TestApp app) : OpenedGame(app)
 {
-    private DotConnectGame(TestApp app) => App = app;
-
-    public TestApp App { get; }
-
-    public Runtime Runtime => App.Runtime;
-
     public GameData Data => GameData.getInstance();
 
     public LinkDot Board => LoadedScenes.Find<LinkDot>(Runtime) ?? throw new InvalidOperationException("The board is not loaded.");
@@ -31,9 +25,7 @@ internal sealed class DotConnectGame : IDisposable
     /// <summary>Boots to the menu; <paramref name="settings"/> is written to settings.json first.</summary>
     public static DotConnectGame OpenMenu(string settings = "{}", int seed = 1)
     {
-        string folder = Directory.CreateTempSubdirectory("rez-dotconnect-").FullName;
-        File.WriteAllText(Path.Combine(folder, "settings.json"), settings);
-        var game = new DotConnectGame(TestApp.Boot(seed, folder, deleteFolder: true));
+        var game = new DotConnectGame(TestApp.Boot(seed, settings: settings));
         try
         {
             game.App.OpenGame("Dot Connect");
@@ -115,6 +107,4 @@ internal sealed class DotConnectGame : IDisposable
     public string LevelText => Screen.lb_level!.Content;
 
     public int Stored(string key) => Runtime.Settings.GetInt(key);
-
-    public void Dispose() => App.Dispose();
 }

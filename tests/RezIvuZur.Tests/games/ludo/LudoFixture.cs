@@ -29,9 +29,9 @@ public sealed class LudoFixture : IDisposable
 
     public Runtime Runtime => _app.Runtime;
 
-    public Node Find(string name) => Runtime.Scenes.ActiveScene.Find(name) ?? throw new InvalidOperationException($"No node named '{name}'.");
+    public Node Find(string name) => _app.Find(name);
 
-    public T Get<T>(string node) where T : class => Find(node).GetBehaviour<T>() ?? throw new InvalidOperationException($"'{node}' has no {typeof(T).Name}.");
+    public T Get<T>(string node) where T : class => _app.Get<T>(node);
 
     public MenuLudo Menu => Get<MenuLudo>(MenuLayout.CanvasName);
 

@@ -47,10 +47,15 @@ public class LayoutTests
         Assert.Equal(tubes >= 7 ? 2 : 1, layout.Rows);
     }
 
-    [Fact]
-    public void The_camera_fits_the_width_of_the_view_to_the_screen()
+    [Theory]
+    [InlineData(1080, 1920, 10f * 0.5f * 1920 / 1080)]
+    [InlineData(450, 1050, 10f * 0.5f * 1050 / 450)]
+    // Wider than 9:16 the view keeps a phone's height, so the tubes leave room for the panel.
+    [InlineData(900, 1200, 10f * 0.5f * 1920 / 1080)]
+    [InlineData(1920, 1080, 10f * 0.5f * 1920 / 1080)]
+    public void The_camera_fits_the_width_of_the_view_to_the_screen_unless_that_would_show_less_than_a_phone_height(int width, int height, float halfHeight)
     {
-        Assert.Equal(10f * 0.5f * 1920 / 1080, HolderLayout.CameraHalfHeight(10, 1080, 1920), 4);
+        Assert.Equal(halfHeight, HolderLayout.CameraHalfHeight(10, width, height), 4);
     }
 
     [Theory]

@@ -12,23 +12,8 @@ namespace RezIvuZur.Tests.Games.WaterSort;
 /// a scripted ad back-end and, when given, levels of the test's own. Tubes are tapped through the pointer at
 /// their place on screen, as a player taps them.
 /// </summary>
-internal sealed class WaterSortGame : IDisposable
+internal sealed class WaterSortGame(TestApp app, FakeAd ad) : OpenedGame(app, ad)
 {
-    private readonly string _folder;
-
-    private WaterSortGame(TestApp app, string folder, FakeAd ad)
-    {
-        App = app;
-        _folder = folder;
-        Ad = ad;
-    }
-
-    public TestApp App { get; }
-
-    public FakeAd Ad { get; }
-
-    public Runtime Runtime => App.Runtime;
-
     public LevelManager Manager => LevelManager.Instance ?? throw new InvalidOperationException("The water sort scene is not loaded.");
 
     public LevelPlay Play => Manager.Play!;
@@ -48,15 +33,14 @@ internal sealed class WaterSortGame : IDisposable
     /// </summary>
     public static WaterSortGame Open(int storedLevel, IReadOnlyList<Level[]>? levels = null, FakeAd? ad = null, int seed = 1, bool sandboxAds = false)
     {
-        string folder = Directory.CreateTempSubdirectory("rez-watersort-").FullName;
-        File.WriteAllText(Path.Combine(folder, "settings.json"), $"{{ \"{WaterSortProgress.NumberLevelKey}\": {storedLevel} }}");
+        string settings = $"{{ \"{WaterSortProgress.NumberLevelKey}\": {storedLevel} }}";
         ad ??= new FakeAd();
         LevelLibrary? library = levels == null ? null : new LevelLibrary(levels.Select(group => new LevelGroup { Levels = [.. group] }));
         void UseLevels(Runtime _) => ResourceManager.LibraryForTests = library;
         TestApp app = sandboxAds
-            ? TestApp.Boot(seed, folder, ads: RezIvuZur.Launch.AdsMode.Sandbox, prepare: UseLevels)
-            : StartUpTests.BootWithAds(ad, dataDir: folder, prepare: UseLevels);
-        var game = new WaterSortGame(app, folder, ad);
+            ? TestApp.Boot(seed, ads: RezIvuZur.Launch.AdsMode.Sandbox, prepare: UseLevels, settings: settings)
+            : StartUpTests.BootWithAds(ad, prepare: UseLevels, settings: settings);
+        var game = new WaterSortGame(app, ad);
         try
         {
             if (sandboxAds)
@@ -84,10 +68,6 @@ internal sealed class WaterSortGame : IDisposable
     /// <summary>One level of the test's own as group 0, played at stored number 2 (no tutorial).</summary>
     public static WaterSortGame OpenLevel(Level level, FakeAd? ad = null) =>
         Open(2, [[WaterSortFixtures.Level([0]), level]], ad);
-
-    public void Frames(int count) => App.Frames(count);
-
-    public void Seconds(double seconds) => App.Seconds(seconds);
 
     /// <summary>The middle of a tube on screen, in pixels from the bottom left.</summary>
     public Vector2 ScreenPointOf(int tube) => Camera.WorldToScreenPoint(Tubes[tube].Node.Position);
@@ -155,16 +135,4 @@ internal sealed class WaterSortGame : IDisposable
 
     /// <summary>Whether the named UI object is on screen and can be pressed.</summary>
     public bool IsOnScreen(string name) => Runtime.UiLocator?.Invoke(name) != null;
-
-    public void Dispose()
-    {
-        App.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }

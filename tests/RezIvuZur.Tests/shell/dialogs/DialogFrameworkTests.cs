@@ -161,6 +161,22 @@ public class DialogFrameworkTests
     }
 
     [Fact]
+    public void A_dialog_hidden_before_its_first_frame_stays_hidden_and_calls_back_its_close()
+    {
+        using TestApp app = Boot();
+        ToHub(app);
+        int closed = 0;
+        Dialogs.ShowDialog(DialogIndex.DialogPause, new DialogPauseParam { callback = () => closed++ }, null);
+        var pause = Dialog<DialogPause>(DialogIndex.DialogPause);
+        Dialogs.HideDialog(DialogIndex.DialogPause, null);
+        app.Seconds(0.6);
+
+        Assert.False(pause.Node.ActiveSelf);
+        Assert.Equal("", Dialogs.GetNameCurrentDialog());
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
     public void Buttons_of_a_dialog_that_is_shrinking_away_take_no_second_press()
     {
         using TestApp app = Boot();

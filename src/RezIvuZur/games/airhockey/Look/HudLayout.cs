@@ -17,31 +17,19 @@ public static class HudLayout
 
     public static readonly string[] DifficultyNames = ["Easy", "Medium", "Hard"];
 
-    /// <summary>The palette's widget look in the game's accent, with the larger buttons of a game screen.</summary>
-    public static UiStyle Style()
-    {
-        UiStyle style = PaletteStyle.Create();
-        style.Accent = AirHockeyColors.Accent;
-        style.Selected = AirHockeyColors.Accent.WithAlpha(0.3f);
-        style.CornerRadius = 34f;
-        style.FontSize = 48f;
-        style.SmallFontSize = 34f;
-        style.ButtonHeight = 150f;
-        style.ListItemHeight = 96f;
-        return style;
-    }
-
     /// <summary>Builds the screen under <paramref name="parent"/> and returns its behaviour with every reference set (not yet awake).</summary>
     public static HUD_AirHockeyMgr Build(Node parent, WorldText topLabel, WorldText bottomLabel)
     {
-        UiStyle style = Style();
+        UiStyle style = ScreenParts.Style(AirHockeyColors.Accent);
         Canvas canvas = UiFactory.Canvas(CanvasName, sortOrder: 0, parent: parent);
+        // On a wide window the start panel's column keeps its full height, so the emblem stays clear of the title.
+        canvas.Node.AddBehaviour<CanvasMatch>().TallMatch = canvas.MatchWidthOrHeight;
         HUD_AirHockeyMgr hud = canvas.Node.AddBehaviour<HUD_AirHockeyMgr>();
         (hud._txtAI, hud._txtPlayer) = (topLabel, bottomLabel);
 
         UiRect start = UiFactory.Rect("StartPanel", canvas.Node);
         hud._groupStart = start.Node.AddBehaviour<CanvasGroup>();
-        BuildStartPanel(start.Node, style, hud);
+        BuildStartPanel(start.Node, hud);
 
         UiRect play = UiFactory.Rect("PlayPanel", canvas.Node);
         hud._groupPlay = play.Node.AddBehaviour<CanvasGroup>();
@@ -51,27 +39,14 @@ public static class HudLayout
         return hud;
     }
 
-    private static void BuildStartPanel(Node panel, UiStyle style, HUD_AirHockeyMgr hud)
+    private static void BuildStartPanel(Node panel, HUD_AirHockeyMgr hud)
     {
-        UiFactory.Image("Backdrop", panel, Palette.Background).Rect.Stretch();
-        Image glow = UiFactory.Image("Backdrop Glow", panel, AirHockeyColors.Accent.WithAlpha(0.16f), Sprites.Glow);
-        glow.Rect.Place(Alignment.Center, 0f, 300f, 1500f, 1500f);
-        glow.RaycastTarget = false;
-
-        Text title = UiFactory.Text("Title", panel, "AIR HOCKEY", 124f, Palette.Text);
-        title.Rect.StretchWidth(1f, -230f, 160f, 40f, 40f);
-        title.BestFit = true;
-        title.HorizontalOverflow = HorizontalOverflow.Overflow;
-        Text subtitle = UiFactory.Text("Subtitle", panel, "First to 5 goals wins", 44f, Palette.TextMuted);
-        subtitle.Rect.StretchWidth(1f, -370f, 60f, 40f, 40f);
-
+        StartPanel start = StartPanel.Build(panel, "AIR HOCKEY", "First to 5 goals wins", AirHockeyColors.Accent);
         BuildEmblem(panel);
-
-        hud._btnAI = ModeButton(panel, "_btnAI", "Vs Computer", AirHockeyColors.Accent, Icon.Play, -330f);
-        hud._btnDual = ModeButton(panel, "_btnDual", "Two Players", Palette.Darken(AirHockeyColors.Red, 0.08f), Icon.Plus, -510f);
+        hud._btnAI = start.Mode("_btnAI", "Vs Computer", AirHockeyColors.Accent, Icon.Play, -330f);
+        hud._btnDual = start.Mode("_btnDual", "Two Players", Palette.Darken(AirHockeyColors.Red, 0.08f), Icon.Plus, -510f);
         ScreenParts.HowToPlay("Keyboard Hint", panel, KeyboardHint, Alignment.Center, new Vector2(0f, -650f), height: 100f);
-
-        hud._btnBackMenu = ScreenParts.HeaderButton(panel, "_btnBackMenu", Icon.Home);
+        hud._btnBackMenu = start.Home("_btnBackMenu");
     }
 
     private static void BuildPlayPanel(Node panel, UiStyle style, HUD_AirHockeyMgr hud)
@@ -83,13 +58,6 @@ public static class HudLayout
         ((Image)difficulty.TargetGraphic!).Color = Palette.Card;
         difficulty.Node.SetActive(false);
         hud._dropDifficulty = difficulty;
-    }
-
-    private static Button ModeButton(Node panel, string name, string caption, Rgba color, Icon icon, float y)
-    {
-        Button button = ScreenParts.PillButton(name, panel, caption, color, icon);
-        button.Rect.Place(Alignment.Center, 0f, y, 680f, 136f);
-        return button;
     }
 
     /// <summary>A small table seen from above: frame, surface, centre line and circle, both paddles and the puck.</summary>

@@ -51,10 +51,8 @@ public sealed class GameUi : Behaviour
         shade.Rect.StretchWidth(1f, 0f, HeaderHeight);
         shade.RaycastTarget = false;
 
-        ui._btnPause = RoundButton(top, "BtnPause", Icon.Pause);
-        ui._btnPause.Rect.Place(Alignment.TopLeft, 56f, -56f, 124f, 124f);
-        ui.settingsButton = RoundButton(top, "SettingsButton", Icon.Settings);
-        ui.settingsButton.Rect.Place(Alignment.TopRight, -56f, -56f, 124f, 124f);
+        ui._btnPause = ScreenParts.HeaderButton(top, "BtnPause", Icon.Pause);
+        ui.settingsButton = ScreenParts.HeaderButton(top, "SettingsButton", Icon.Settings, right: true);
 
         ui._txtLevel = UiFactory.Text("TxtLevel", top, "1", 64f, Palette.Text);
         ui._txtLevel.Rect.Place(Alignment.TopCenter, 0f, -74f, 360f, 90f);
@@ -97,12 +95,6 @@ public sealed class GameUi : Behaviour
         ui.BuildBoosterBar(top);
         ui.BuildOverlay(top);
         return ui;
-    }
-
-    private static Button RoundButton(Node parent, string name, Icon icon)
-    {
-        (Button button, _) = DialogLook.Round(parent, name, Sprites.Of(icon), Palette.Card, 124f);
-        return button;
     }
 
     private void BuildBoosterBar(Node top)

@@ -33,21 +33,9 @@ public static class BlockPuzzleScreen
         public Button BtnGame10x10 = null!, BtnGame8x8 = null!, BtnHome = null!, BtnMenu = null!, BtnRestart = null!, BtnPause = null!;
     }
 
-    public static UiStyle Style()
-    {
-        UiStyle style = PaletteStyle.Create();
-        style.Accent = BlockPuzzleArt.Accent;
-        style.Selected = BlockPuzzleArt.Accent.WithAlpha(0.3f);
-        style.CornerRadius = 34f;
-        style.FontSize = 50f;
-        style.SmallFontSize = 34f;
-        style.ButtonHeight = 150f;
-        return style;
-    }
-
     public static Parts Build(Node parent)
     {
-        UiStyle style = Style();
+        UiStyle style = ScreenParts.Style(BlockPuzzleArt.Accent, fontSize: 50f);
         Canvas canvas = UiFactory.Canvas(CanvasName, sortOrder: 0, parent: parent);
         canvas.Node.AddBehaviour<CanvasMatch>();
         var parts = new Parts();
@@ -71,14 +59,7 @@ public static class BlockPuzzleScreen
 
     private static void BuildMenu(Node panel, UiStyle style, Parts parts)
     {
-        UiFactory.Image("Backdrop", panel, Palette.Background).Rect.Stretch();
-        Image glow = UiFactory.Image("Backdrop Glow", panel, BlockPuzzleArt.Accent.WithAlpha(0.14f), Sprites.Glow);
-        glow.Rect.Place(Alignment.Center, 0f, 320f, 1500f, 1500f);
-        glow.RaycastTarget = false;
-
-        Text title = UiFactory.Text("Title", panel, "BLOCK PUZZLE", 124f, Palette.Text);
-        title.Rect.StretchWidth(1f, -200f, 160f, 40f, 40f);
-        title.BestFit = true;
+        StartPanel.Build(panel, "BLOCK PUZZLE", null, BlockPuzzleArt.Accent, titleTop: 200f, glowY: 320f);
         ScreenParts.HowToPlay("How To Play", panel, HowToPlay, Alignment.TopCenter, new Vector2(0f, -380f));
 
         BuildEmblem(panel);
@@ -86,8 +67,8 @@ public static class BlockPuzzleScreen
         parts.MenuBest = UiFactory.Text("MenuBestText", panel, "Best 0", 46f, Palette.Warning);
         parts.MenuBest.Rect.Place(Alignment.Center, 0f, -150f, 800f, 80f);
 
-        parts.BtnGame10x10 = PillButton(panel, "BtnGame10x10", "Classic 10 × 10", Palette.Darken(BlockPuzzleArt.Accent, 0.25f), -330f);
-        parts.BtnGame8x8 = PillButton(panel, "BtnGame8x8", "Small 8 × 8", Palette.Darken(Rgba.Hex("#3CD3F2"), 0.3f), -520f);
+        parts.BtnGame10x10 = ScreenParts.ModeButton("BtnGame10x10", panel, "Classic 10 × 10", Palette.Darken(BlockPuzzleArt.Accent, 0.25f), Icon.Play, -330f, height: 150f);
+        parts.BtnGame8x8 = ScreenParts.ModeButton("BtnGame8x8", panel, "Small 8 × 8", Palette.Darken(Rgba.Hex("#3CD3F2"), 0.3f), Icon.Play, -520f, height: 150f);
         parts.BtnHome = ScreenParts.HeaderButton(panel, "BtnHome", Icon.Home);
 
         parts.MenuSlides = panel.AddBehaviour<Menu>();
@@ -201,12 +182,5 @@ public static class BlockPuzzleScreen
         transition.panel = cover;
         cover.Node.SetActive(false);
         return transition;
-    }
-
-    private static Button PillButton(Node panel, string name, string caption, Rgba color, float y)
-    {
-        Button button = ScreenParts.PillButton(name, panel, caption, color, Icon.Play, 680f, 150f);
-        button.Rect.Place(Alignment.Center, 0f, y, 680f, 150f);
-        return button;
     }
 }

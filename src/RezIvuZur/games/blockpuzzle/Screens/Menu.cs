@@ -31,7 +31,7 @@ public sealed class Menu : Behaviour
         }
         if (home != null)
         {
-            home.AnchoredPosition = home.AnchoredPosition with { Y = 132f };
+            home.AnchoredPosition = home.AnchoredPosition with { Y = ScreenParts.HeaderHiddenY };
         }
     }
 
@@ -51,7 +51,7 @@ public sealed class Menu : Behaviour
     {
         Slide(play, x: -1200f, delay: 0f);
         Slide(settings, x: 1200f, delay: 0f);
-        Slide(home, y: 132f, delay: 0f);
+        Slide(home, y: ScreenParts.HeaderHiddenY, delay: 0f);
         group?.FadeTo(0f, SlideSeconds).SetRealTime();
     }
 

@@ -23,29 +23,15 @@ public static class MenuLayout
 
     public const float ReserveBottom = 420f;
 
-    private const float IconButtonSize = 124f;
     private const float StripHeight = 96f;
     private const float SliderHeight = 96f;
 
     public static readonly Sprite Heart = ShellArt.Heart;
 
-    public static UiStyle Style()
-    {
-        UiStyle style = PaletteStyle.Create();
-        style.Accent = CarromColors.Accent;
-        style.Selected = CarromColors.Accent.WithAlpha(0.3f);
-        style.CornerRadius = 34f;
-        style.FontSize = 48f;
-        style.SmallFontSize = 34f;
-        style.ButtonHeight = 150f;
-        style.ListItemHeight = 96f;
-        return style;
-    }
-
     /// <summary>Builds the screen and wires each striker to its strip and slider; returns the screen (not yet awake).</summary>
     public static MenuCarrom Build(Node parent, striker bottom, striker top)
     {
-        UiStyle style = Style();
+        UiStyle style = ScreenParts.Style(CarromColors.Accent);
         Canvas canvas = UiFactory.Canvas(CanvasName, sortOrder: 0, parent: parent);
         MenuCarrom menu = canvas.Node.AddBehaviour<MenuCarrom>();
 
@@ -63,18 +49,7 @@ public static class MenuLayout
 
     private static void BuildStartPanel(Node panel, UiStyle style, MenuCarrom menu)
     {
-        UiFactory.Image("Backdrop", panel, Palette.Background).Rect.Stretch();
-        Image glow = UiFactory.Image("Backdrop Glow", panel, CarromColors.Accent.WithAlpha(0.16f), Sprites.Glow);
-        glow.Rect.Place(Alignment.Center, 0f, 300f, 1500f, 1500f);
-        glow.RaycastTarget = false;
-
-        Text title = UiFactory.Text("Title", panel, "CARROM", 124f, Palette.Text);
-        title.Rect.StretchWidth(1f, -230f, 160f, 40f, 40f);
-        title.BestFit = true;
-        title.HorizontalOverflow = HorizontalOverflow.Overflow;
-        Text subtitle = UiFactory.Text("Subtitle", panel, "Pocket your nine coins and cover the queen", 44f, Palette.TextMuted);
-        subtitle.Rect.StretchWidth(1f, -370f, 60f, 40f, 40f);
-
+        StartPanel start = StartPanel.Build(panel, "CARROM", "Pocket your nine coins and cover the queen", CarromColors.Accent);
         BuildEmblem(panel);
 
         Text level = UiFactory.Text("Level Label", panel, "Computer level", 36f, Palette.TextMuted);
@@ -84,17 +59,16 @@ public static class MenuLayout
         ((Image)difficulty.TargetGraphic!).Color = Palette.Card;
         menu._dropDownLevel = difficulty;
 
-        menu._btnAI = ModeButton(panel, "BtnAI", "Vs Computer", CarromColors.Accent, -440f, style);
-        menu._btnHuman = ModeButton(panel, "BtnHuman", "Two Players", Palette.Darken(CarromColors.Frame, 0.05f), -630f, style);
-        Text hint = UiFactory.Text("How To Play", panel, "Drag back from the striker and let go. Slider or Left / Right moves it.", 32f, Palette.TextDim);
-        hint.Rect.Place(Alignment.Center, 0f, -760f, 940f, 100f);
+        menu._btnAI = start.Mode("BtnAI", "Vs Computer", CarromColors.Accent, Icon.Play, -440f);
+        menu._btnHuman = start.Mode("BtnHuman", "Two Players", Palette.Darken(CarromColors.Frame, 0.05f), Icon.Plus, -630f);
+        ScreenParts.HowToPlay("How To Play", panel, "Drag back from the striker and let go. Slider or Left / Right moves it.", Alignment.Center, new Vector2(0f, -760f), 940f, 100f);
 
-        menu._btnBack = IconButton(panel, "BtnBack", Icon.Home, Alignment.TopLeft, new Vector2(40f, -40f));
+        menu._btnBack = start.Home("BtnBack");
     }
 
     private static void BuildPlayPanel(Node panel, UiStyle style, MenuCarrom menu, striker bottom, striker top)
     {
-        menu._btnPause = IconButton(panel, "BtnPause", Icon.Pause, Alignment.TopRight, new Vector2(-40f, -40f));
+        menu._btnPause = ScreenParts.HeaderButton(panel, "BtnPause", Icon.Pause, right: true);
         menu._txtName2 = BuildStrip(panel, top, Alignment.TopLeft, new Vector2(40f, -54f), "Computer", CarromColors.BlackCoin);
         menu._txtName1 = BuildStrip(panel, bottom, Alignment.BottomLeft, new Vector2(40f, 196f), "You", CarromColors.WhiteCoin);
         BuildSlider(panel, top, style, Alignment.TopCenter, -230f);
@@ -158,25 +132,6 @@ public static class MenuLayout
         float off = 1920f * 0.5f + SliderHeight + 200f;
         side.posHide = new Vector2(side._anchorStart.X, side._startPosY < 0f ? -off : off);
         slider.Rect.AnchoredPosition = side.posHide;
-    }
-
-    private static Button ModeButton(Node panel, string name, string caption, Rgba color, float y, UiStyle style)
-    {
-        Button button = UiFactory.Button(name, panel, caption, style);
-        button.Rect.Place(Alignment.Center, 0f, y, 680f, style.ButtonHeight);
-        ((Image)button.TargetGraphic!).Color = color;
-        return button;
-    }
-
-    private static Button IconButton(Node panel, string name, Icon icon, Alignment at, Vector2 position)
-    {
-        Image back = UiFactory.Image(name, panel, Palette.Card, null, 36f);
-        back.Rect.Place(at, position, new Vector2(IconButtonSize, IconButtonSize));
-        Button button = back.Node.AddBehaviour<Button>();
-        Image mark = UiFactory.Image("Icon", back.Node, Palette.Text, Sprites.Of(icon));
-        mark.Rect.Place(Alignment.Center, 0f, 0f, 76f, 76f);
-        mark.RaycastTarget = false;
-        return button;
     }
 
     /// <summary>A small board: frame, surface, centre circle, four holes and a few coins.</summary>

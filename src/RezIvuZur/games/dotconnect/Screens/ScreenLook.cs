@@ -1,11 +1,15 @@
 using System.Numerics;
 using Stage.Art;
 using Stage.Core;
+using Stage.Drawing;
 using Stage.UI;
 
 namespace GameAdd_DotConnect;
 
-/// <summary>How the game's screens build their controls: round icon buttons and wide pill buttons, with soft shadows.</summary>
+/// <summary>
+/// How the game's screens build their controls: the shared round icon buttons and a wide two-line pill button,
+/// each standing on a slot with a soft shadow under it.
+/// </summary>
 internal static class ScreenLook
 {
     public const float TopButton = 128f;
@@ -13,28 +17,18 @@ internal static class ScreenLook
     /// <summary>A round icon button of <paramref name="size"/> at a corner; the button carries the name.</summary>
     public static Button IconButton(string name, Node parent, Icon icon, Alignment at, float x, float y, float size = TopButton, Rgba? colour = null)
     {
-        UiRect slot = new Node(name + "Slot", parent).Rect();
+        UiRect slot = ShadowedSlot(name, parent, size, 4f);
         slot.Place(at, x, y, size, size);
-        Image shadow = UiFactory.Image("Shadow", slot.Node, Palette.Shadow, null, size / 2);
-        shadow.Rect.Stretch(-4f, -12f, -4f, 0f);
-        shadow.RaycastTarget = false;
-        Image background = UiFactory.Image(name, slot.Node, colour ?? Palette.Card, null, size / 2);
-        background.Rect.Stretch();
-        Button button = background.Node.AddBehaviour<Button>();
-        Image picture = UiFactory.Image("Icon", background.Node, Palette.Text, Sprites.Of(icon));
-        picture.Rect.Place(Alignment.Center, 0f, 0f, size * 0.56f, size * 0.56f);
-        picture.RaycastTarget = false;
+        Button button = ScreenParts.IconButton(name, slot.Node, Sprites.Of(icon), size, colour, iconScale: 0.56f);
+        button.Rect.Stretch();
         return button;
     }
 
     /// <summary>A wide rounded button with a title and a second, smaller line under it.</summary>
     public static (Button Button, Text Title, Text Detail) PillButton(string name, Node parent, string title, Rgba colour, float width, float height)
     {
-        UiRect slot = new Node(name + "Slot", parent).Rect();
+        UiRect slot = ShadowedSlot(name, parent, height, 2f);
         slot.SizeDelta = new Vector2(width, height);
-        Image shadow = UiFactory.Image("Shadow", slot.Node, Palette.Shadow, null, height / 2);
-        shadow.Rect.Stretch(-2f, -12f, -2f, 0f);
-        shadow.RaycastTarget = false;
         Image background = UiFactory.Image(name, slot.Node, colour, null, height / 2);
         background.Rect.Stretch();
         Button button = background.Node.AddBehaviour<Button>();
@@ -47,4 +41,14 @@ internal static class ScreenLook
 
     /// <summary>The slot a button from this look sits in (place or hide the slot).</summary>
     public static UiRect Slot(Button button) => button.Node.Parent!.Rect();
+
+    /// <summary>A slot with a rounded shadow a little wider than the button and dropped below it.</summary>
+    private static UiRect ShadowedSlot(string name, Node parent, float height, float spread)
+    {
+        UiRect slot = new Node(name + "Slot", parent).Rect();
+        Image shadow = UiFactory.Image("Shadow", slot.Node, Palette.Shadow, null, height / 2);
+        shadow.Rect.Stretch(-spread, -12f, -spread, 0f);
+        shadow.RaycastTarget = false;
+        return slot;
+    }
 }

@@ -10,7 +10,7 @@ namespace GameAdd_HexaPuzzle;
 /// </summary>
 public sealed class RegionLayout
 {
-    public const float TrayGap = 0.7f, HeaderRoom = 2.3f, FooterRoom = 3.4f, ViewHalfHeight = 8f, SideMargin = 0.6f, MostScale = 1.8f;
+    public const float TrayGap = 0.7f, HeaderRoom = 2.3f, FooterRoom = 4.1f, ViewHalfHeight = 8f, SideMargin = 1.0f, MostScale = 1.8f;
 
     public RegionLayout(LevelLayout layout)
     {

@@ -22,9 +22,9 @@ public sealed class HexaPuzzleSelect : Behaviour
         Node ui = HexaPuzzleScenes.Canvas(root, "SelectCanvas").Node;
         ScreenParts.HeaderButton(ui, BackName, Icon.Back).OnClick.Add(select.OnBack);
         ScreenParts.Label("Title", ui, "Hexa Puzzle", 96f, Palette.Text, Alignment.TopCenter, new Vector2(0f, -250f), new Vector2(900f, 130f));
-        ScreenParts.HowToPlay("Subtitle", ui, "Fill every hexagon with the pieces.", Alignment.TopCenter, new Vector2(0f, -430f), 900f, 70f);
+        ScreenParts.HowToPlay("Subtitle", ui, "Fill every hexagon with the pieces.", Alignment.TopCenter, new Vector2(0f, -470f), 900f, 70f);
         Image accent = UiFactory.Image("TitleAccent", ui, GameColors.HexaPuzzle, null, 5f);
-        accent.Rect.Place(Alignment.TopCenter, 0f, -350f, 110f, 10f);
+        accent.Rect.Place(Alignment.TopCenter, 0f, -395f, 110f, 10f);
         accent.RaycastTarget = false;
         UiRect column = UiFactory.Rect("Worlds", ui);
         column.Place(Alignment.Center, 0f, -120f, 760f, 900f);

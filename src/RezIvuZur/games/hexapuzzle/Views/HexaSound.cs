@@ -36,7 +36,8 @@ public sealed class HexaSound : Behaviour
 
     public static void Register()
     {
-        if (AudioClip.Exists(ClipNames[4]) && AudioClip.Get(ClipNames[4]).Name == ClipNames[4] && Registered)
+        // The clips are the same for every run; making them once is enough.
+        if (Registered)
         {
             return;
         }
@@ -72,7 +73,7 @@ public sealed class HexaSound : Behaviour
         {
             return;
         }
-        MusicLoop.Of(Runtime).Play(Runtime);
+        MusicLoop.Of(Runtime).Play();
     }
 }
 
@@ -85,7 +86,7 @@ public sealed class MusicLoop
 
     public bool IsPlaying => _source is { IsPlaying: true };
 
-    public void Play(Runtime runtime)
+    public void Play()
     {
         if (IsPlaying)
         {

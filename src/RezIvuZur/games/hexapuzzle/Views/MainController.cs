@@ -50,7 +50,7 @@ public sealed class MainController : Behaviour
         ScreenParts.HeaderButton(ui, SettingName, Icon.Pause, right: true).OnClick.Add(main.OnSettingClick);
         main.levelText = ScreenParts.Label(LevelTextName, ui, "Level 1", 64f, Palette.Text, Alignment.TopCenter, new Vector2(0f, -100f), new Vector2(520f, 100f));
         Image bar = UiFactory.Image("LevelAccent", ui, GameColors.HexaPuzzle, null, 5f);
-        bar.Rect.Place(Alignment.TopCenter, 0f, -178f, 96f, 10f);
+        bar.Rect.Place(Alignment.TopCenter, 0f, -212f, 96f, 10f);
         bar.RaycastTarget = false;
 
         Button hint = ScreenParts.IconButton(HintName, ui, Icon.Hint, 130f, GameColors.HexaPuzzle);
@@ -114,6 +114,7 @@ public sealed class MainController : Behaviour
         {
             ShowHintPanel();
         }
+
     }
 
     private void ShowHintPanel()

@@ -28,10 +28,12 @@ public sealed class MenuLudo : Behaviour
     /// <summary>Whose turn it is, during a game.</summary>
     public Text? _txtStatus;
 
-    /// <summary>Off-screen x (canvas units from the centre) the mode buttons slide from.</summary>
-    public float ScreenLeft;
+    private ModeButtonSlide? _modeSlide;
 
-    public float ScreenRight;
+    /// <summary>Off-screen x (canvas units from the centre) the mode buttons slide from.</summary>
+    public float ScreenLeft => _modeSlide?.OffLeft ?? 0f;
+
+    public float ScreenRight => _modeSlide?.OffRight ?? 0f;
 
     private float _backY;
     private float _pauseY;
@@ -42,16 +44,14 @@ public sealed class MenuLudo : Behaviour
     protected override void Awake()
     {
         GameKit kit = GameKit.Of(Node);
-        kit.Back.IsPlaying = () => IsPlaying;
-        kit.Back.Pause = OnClickPause;
-        kit.Back.IsOnStartPanel = () => !IsPlaying;
+        kit.Back.PauseOrHome(() => IsPlaying, OnClickPause);
         _btn1vs1AI?.OnClick.Add(() => OnPlay(2, 1));
         _btn2Player?.OnClick.Add(() => OnPlay(2, 0));
         _btn3Player?.OnClick.Add(() => OnPlay(3, 0));
         _btn4Player?.OnClick.Add(() => OnPlay(4, 0));
         _btnBack?.OnClick.Add(OnClickBack);
         _btnPause?.OnClick.Add(OnClickPause);
-        UpdateScreenEdges();
+        _modeSlide = new ModeButtonSlide(_timeAnimStart, Node.GetBehaviour<UiRect>(), _btn1vs1AI, _btn2Player, _btn3Player, _btn4Player);
         _backY = _btnBack?.Rect.AnchoredPosition.Y ?? 0f;
         _pauseY = _btnPause?.Rect.AnchoredPosition.Y ?? 0f;
     }
@@ -61,66 +61,34 @@ public sealed class MenuLudo : Behaviour
     /// <summary>Keeps the mode buttons off screen during a game, also when the window grows wider.</summary>
     protected override void LateUpdate()
     {
-        if (!IsPlaying || !UpdateScreenEdges())
+        if (IsPlaying)
         {
-            return;
+            _modeSlide?.KeepOut();
         }
-        foreach ((Button? button, float x) in new[] { (_btn1vs1AI, ScreenRight), (_btn2Player, ScreenLeft), (_btn3Player, ScreenRight), (_btn4Player, ScreenLeft) })
-        {
-            if (button != null && !Tweens.IsTweening(button.Rect))
-            {
-                button.Rect.AnchoredPosition = button.Rect.AnchoredPosition with { X = x };
-            }
-        }
-    }
-
-    /// <summary>
-    /// The off-screen x of the mode buttons: half a button beyond the canvas's edge (540 units on the reference
-    /// width, more on a wider window). True when it changed.
-    /// </summary>
-    private bool UpdateScreenEdges()
-    {
-        float width = _btn1vs1AI?.Rect.SizeDelta.X ?? 0f;
-        float half = MathF.Max(540f, (Node.GetBehaviour<UiRect>()?.Width ?? 0f) / 2f);
-        float right = width * 0.5f + half;
-        if (right == ScreenRight)
-        {
-            return false;
-        }
-        (ScreenLeft, ScreenRight) = (-right, right);
-        return true;
     }
 
     /// <summary>The buttons slide in from alternate sides, home drops in, pause stays out.</summary>
     public void OnShow()
     {
         IsPlaying = false;
-        UpdateScreenEdges();
-        Place(_btnBack, -_backY);
-        Place(_btnPause, -_pauseY);
+        Place(_btnBack, ScreenParts.HeaderHiddenY);
+        Place(_btnPause, ScreenParts.HeaderHiddenY);
         if (_title != null)
         {
             _title.Alpha = 1f;
             _title.Node.SetActive(true);
         }
         _txtStatus?.Node.SetActive(false);
-        SlideX(_btn1vs1AI, ScreenRight, 0f);
-        SlideX(_btn2Player, ScreenLeft, 0f);
-        SlideX(_btn3Player, ScreenRight, 0f);
-        SlideX(_btn4Player, ScreenLeft, 0f);
+        _modeSlide?.In();
         SlideY(_btnBack, _backY);
     }
 
     /// <summary>The title goes, the buttons slide back out and home leaves; <paramref name="callback"/> runs when the slide ends.</summary>
     public void OnHide(Action? callback)
     {
-        UpdateScreenEdges();
         _title?.Node.SetActive(false);
-        SlideX(_btn1vs1AI, null, ScreenRight);
-        SlideX(_btn2Player, null, ScreenLeft);
-        SlideX(_btn3Player, null, ScreenRight);
-        Tween? last = SlideX(_btn4Player, null, ScreenLeft);
-        SlideY(_btnBack, -_backY);
+        Tween? last = _modeSlide?.Out();
+        SlideY(_btnBack, ScreenParts.HeaderHiddenY);
         if (last == null)
         {
             callback?.Invoke();
@@ -175,21 +143,6 @@ public sealed class MenuLudo : Behaviour
             Tweens.Kill(button.Rect);
             button.Rect.AnchoredPosition = button.Rect.AnchoredPosition with { Y = y };
         }
-    }
-
-    private Tween? SlideX(Button? button, float? from, float to)
-    {
-        if (button == null)
-        {
-            return null;
-        }
-        UiRect rect = button.Rect;
-        Tweens.Kill(rect);
-        if (from is float x)
-        {
-            rect.AnchoredPosition = rect.AnchoredPosition with { X = x };
-        }
-        return rect.MoveAnchoredXTo(to, _timeAnimStart).SetEase(Ease.OutCubic);
     }
 
     private Tween? SlideY(Button? button, float to)

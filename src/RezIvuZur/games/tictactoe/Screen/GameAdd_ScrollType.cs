@@ -43,8 +43,9 @@ public sealed class GameAdd_ScrollType : ScrollView
     }
 
     /// <summary>
-    /// Pads the pages by (canvas width − page width) / 2 on each side, so that the first and last pages can
-    /// sit in the middle; kept up to date as the canvas is laid out and resized.
+    /// Narrows the viewport to one page and the gaps beside it (so that the neighbours stay hidden until they scroll
+    /// in, on a wide screen too) and pads the pages by (viewport width − page width) / 2 on each side, so that the
+    /// first and last pages can sit in the middle; kept up to date as the canvas is laid out and resized.
     /// </summary>
     private void FitPadding()
     {
@@ -52,8 +53,15 @@ public sealed class GameAdd_ScrollType : ScrollView
         {
             return;
         }
-        float canvasWidth = Rect.Canvas is { } canvas && canvas.Size.X > 0f ? canvas.Size.X : Canvas.DefaultReference.X;
-        float side = MathF.Floor((canvasWidth - PageWidth) / 2f);
+        float available = Rect.Width > 0f ? Rect.Width
+            : Rect.Canvas is { } canvas && canvas.Size.X > 0f ? canvas.Size.X : Canvas.DefaultReference.X;
+        float shown = MathF.Min(available, 2f * Data.width - PageWidth);
+        if (!ReferenceEquals(Viewport, Rect))
+        {
+            float inset = MathF.Floor((available - shown) / 2f);
+            Viewport.Stretch(inset, 0f, inset, 0f);
+        }
+        float side = MathF.Floor((shown - PageWidth) / 2f);
         pages.Padding = new Padding(side, side, 0f, 0f);
         pages.Spacing = Data.width - PageWidth;
     }

@@ -10,6 +10,9 @@ public static partial class TicTacToeScreenBuilder
     private const float PageSide = 420f;
     private const float PageDistance = 600f;
 
+    /// <summary>How far the arrows (36 from the edge, 110 wide) and a small gap reach in from each side.</summary>
+    private const float ArrowRoom = 36f + 110f + 20f;
+
     private static void BuildChooser(Node screen, GameAdd_TicTacToeUI ui)
     {
         UiRect start = UiFactory.Rect("Start", screen);
@@ -72,7 +75,8 @@ public static partial class TicTacToeScreenBuilder
 
         var node = new Node("ScrollTypeBoard", parent);
         UiRect rect = node.Rect();
-        rect.StretchWidth(1f, -50f, 520f);
+        // Between the arrows: the neighbouring pages stay hidden until they scroll in, whatever the screen's width.
+        rect.StretchWidth(1f, -50f, 520f, ArrowRoom, ArrowRoom);
         rect.Pivot = new Vector2(0.5f, 1f);
         UiRect viewport = UiFactory.Rect("Viewport", node);
         viewport.Node.AddBehaviour<RectMask>();

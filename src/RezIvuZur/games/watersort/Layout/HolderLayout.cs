@@ -8,6 +8,12 @@ public readonly record struct HolderLayout(IReadOnlyList<Vector2> Positions, flo
     /// <summary>From this many tubes on, they stand in two rows.</summary>
     public const int TwoRowsFrom = 7;
 
+    /// <summary>
+    /// The view is never shorter than this many widths: on a wider screen (3:4) the tubes shrink to leave the top
+    /// bar, the help line and the bottom buttons the room a phone-shaped screen gives them.
+    /// </summary>
+    public const float MinHeightPerWidth = 16f / 9f;
+
     public static bool UsesTwoRows(int tubeCount) => tubeCount >= TwoRowsFrom;
 
     /// <summary>
@@ -30,14 +36,19 @@ public readonly record struct HolderLayout(IReadOnlyList<Vector2> Positions, flo
         }
         int top = (count + 1) / 2;
         width = MathF.Max(width, spacing * (top + 1));
-        float height = width * screenHeight / screenWidth;
+        float height = width * HeightPerWidth(screenWidth, screenHeight);
         AddRow(positions, top, origin.X, origin.Y + height / 6 - 1, spacing);
         AddRow(positions, count - top, origin.X, origin.Y - height / 6 - 1, spacing);
         return new HolderLayout(positions, width, 2);
     }
 
-    /// <summary>The camera's orthographic half-height that lets a view of <paramref name="width"/> fill the screen's width.</summary>
-    public static float CameraHalfHeight(float width, float screenWidth, float screenHeight) => width * 0.5f * screenHeight / screenWidth;
+    /// <summary>
+    /// The camera's orthographic half-height that lets a view of <paramref name="width"/> fill the screen's width,
+    /// or its height where the screen is wider than <see cref="MinHeightPerWidth"/> allows.
+    /// </summary>
+    public static float CameraHalfHeight(float width, float screenWidth, float screenHeight) => width * 0.5f * HeightPerWidth(screenWidth, screenHeight);
+
+    private static float HeightPerWidth(float screenWidth, float screenHeight) => MathF.Max(screenHeight / screenWidth, MinHeightPerWidth);
 
     private static void AddRow(List<Vector2> positions, int count, float centreX, float y, float spacing)
     {
