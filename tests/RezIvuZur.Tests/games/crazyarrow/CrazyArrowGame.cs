@@ -8,24 +8,9 @@ namespace RezIvuZur.Tests.Games.CrazyArrow;
 /// The real program booted headless to the hub and into crazy arrow through its tile, at a stored level, with
 /// a scripted ad back-end. Throws are taps on the field, as a player makes them.
 /// </summary>
-internal sealed class CrazyArrowGame : IDisposable
+internal sealed class CrazyArrowGame(TestApp app, FakeAd ad) : OpenedGame(app, ad)
 {
     public const string Caption = "Crazy Arrow";
-
-    private readonly string _folder;
-
-    private CrazyArrowGame(TestApp app, string folder, FakeAd ad)
-    {
-        App = app;
-        _folder = folder;
-        Ad = ad;
-    }
-
-    public TestApp App { get; }
-
-    public FakeAd Ad { get; }
-
-    public Runtime Runtime => App.Runtime;
 
     public GameAdd_CrazyArrowMgr Mgr => GameAdd_CrazyArrowMgr.Instance;
 
@@ -39,11 +24,9 @@ internal sealed class CrazyArrowGame : IDisposable
 
     public static CrazyArrowGame Open(int storedLevel = 1, FakeAd? ad = null)
     {
-        string folder = Directory.CreateTempSubdirectory("rez-crazyarrow-").FullName;
-        File.WriteAllText(Path.Combine(folder, "settings.json"), $"{{ \"{GameAdd_CrazyArrowMgr.PrefLevel}\": {storedLevel} }}");
         ad ??= new FakeAd();
-        TestApp app = StartUpTests.BootWithAds(ad, dataDir: folder);
-        var game = new CrazyArrowGame(app, folder, ad);
+        TestApp app = StartUpTests.BootWithAds(ad, settings: $"{{ \"{GameAdd_CrazyArrowMgr.PrefLevel}\": {storedLevel} }}");
+        var game = new CrazyArrowGame(app, ad);
         try
         {
             app.OpenGame(Caption);
@@ -109,17 +92,5 @@ internal sealed class CrazyArrowGame : IDisposable
         Node stuck = Target.Node.Children[0];
         float turnDuringFlight = Target._rotateSpeed * ArrowLayout.FramesPerSecond * ArrowLayout.FlightSeconds;
         Target.Node.Rotation -= stuck.Rotation + turnDuringFlight;
-    }
-
-    public void Dispose()
-    {
-        App.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

@@ -11,24 +11,9 @@ namespace RezIvuZur.Tests.Games.StackSix;
 /// The real program booted headless to the hub and into stack six through its tile, at a stored level, with a
 /// scripted ad back-end. Taps go to the blocks through the pointer, at their place on the screen.
 /// </summary>
-internal sealed class StackSixGame : IDisposable
+internal sealed class StackSixGame(TestApp app, FakeAd ad) : OpenedGame(app, ad)
 {
     public const string Caption = "Stack Six";
-
-    private readonly string _folder;
-
-    private StackSixGame(TestApp app, string folder, FakeAd ad)
-    {
-        App = app;
-        _folder = folder;
-        Ad = ad;
-    }
-
-    public TestApp App { get; }
-
-    public FakeAd Ad { get; }
-
-    public Runtime Runtime => App.Runtime;
 
     public GPController Flow => LoadedScenes.Find<GPController>(Runtime) ?? throw new InvalidOperationException("The stack six scene is not loaded.");
 
@@ -46,14 +31,10 @@ internal sealed class StackSixGame : IDisposable
 
     public static StackSixGame Open(int? storedLevel = 1, FakeAd? ad = null, int seed = 1, bool waitForCamera = true)
     {
-        string folder = Directory.CreateTempSubdirectory("rez-stacksix-").FullName;
-        if (storedLevel is int level)
-        {
-            File.WriteAllText(Path.Combine(folder, "settings.json"), $"{{ \"{StackProgress.Key}\": {level} }}");
-        }
+        string? settings = storedLevel is int level ? $"{{ \"{StackProgress.Key}\": {level} }}" : null;
         ad ??= new FakeAd();
-        TestApp app = TestApp.Boot(seed: seed, dataDir: folder, prepare: _ => AdMgr.BackendFactory = () => ad);
-        var game = new StackSixGame(app, folder, ad);
+        TestApp app = TestApp.Boot(seed: seed, prepare: _ => AdMgr.BackendFactory = () => ad, settings: settings);
+        var game = new StackSixGame(app, ad);
         try
         {
             app.OpenGame(Caption);
@@ -96,18 +77,6 @@ internal sealed class StackSixGame : IDisposable
         RigidBody body = Flow.player!.GetBehaviour<RigidBody>()!;
         body.Position = new Vector2(StackSixScene.GroundWidth / 2f + 3f, GroundY - 2f);
         App.Frames(3);
-    }
-
-    public void Dispose()
-    {
-        App.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }
 
