@@ -108,6 +108,7 @@ public class MenuDialogTests
         var ad = new FakeAd();
         using TestApp app = Boot(ad: ad, options: new RezIvuZur.Launch.RunOptions { Width = screenWidth, Height = screenHeight });
         ToHub(app);
+        // A phone's density: the room follows the window, not the dots per inch.
         Host(app).Dpi = 440f;
         DialogExit exit = Show<DialogExit>(app, DialogIndex.DialogExit, null);
         Assert.Equal((width, height), AdDensity.MediumRectPixels(screenWidth, screenHeight));
