@@ -78,6 +78,21 @@ public static class LayoutScreens
         }
     }
 
+    /// <summary>The cards of carrom's two sides, under the header buttons' corner.</summary>
+    private static readonly string[] CarromStrips = ["Circle_Striker_1 Strip", "Circle_Striker_2 Strip"];
+
+    /// <summary>A two-player game with both strips at their widest: every coin pocketed and the queen held.</summary>
+    private static void CarromFullStrips(TestApp app)
+    {
+        Game("Carrom", "BtnHuman")(app);
+        GameAdd_Carrom.CarromMgr game = app.Get<GameAdd_Carrom.CarromMgr>(nameof(GameAdd_Carrom.CarromMgr));
+        foreach (GameAdd_Carrom.striker side in new[] { game._player_1!, game._player_2! })
+        {
+            side.NumberEarn = 9;
+            side.NumberRed = 1;
+        }
+    }
+
     public static readonly LayoutScreen[] All =
     [
         new("hub", Hub),
@@ -112,5 +127,15 @@ public static class LayoutScreens
         new("stack six start", Game("Stack Six")),
         new("snooker start", Game("Snooker")),
         new("hexa puzzle start", Game("Hexa Puzzle")),
+        new("ludo play (1 vs computer)", Game("Ludo", "Btn1vs1AI")),
+        new("ludo play (4 players)", Game("Ludo", "Btn4Player")),
+        new("block puzzle play (10x10)", Game("Block Puzzle", "BtnAccept", "BtnGame10x10")),
+        new("block puzzle play (8x8)", Game("Block Puzzle", "BtnAccept", "BtnGame8x8")),
+        new("carrom play (computer)", Game("Carrom", "BtnAI")) { Pictures = CarromStrips },
+        new("carrom play (2 players)", Game("Carrom", "BtnHuman")) { Pictures = CarromStrips },
+        new("carrom play (full strips)", CarromFullStrips) { Pictures = CarromStrips },
+        new("dot connect help card", Game("Dot Connect", "btneasy")),
+        new("dot connect play", Game("Dot Connect", "btneasy", "btnYes")),
+        new("hexa puzzle play", Game("Hexa Puzzle", "BtnWorld1")),
     ];
 }
