@@ -64,22 +64,11 @@ public static class LayoutScreens
         }
     };
 
-    /// <summary>The glass of every tube, as the game's camera shows it.</summary>
-    private static IEnumerable<LayoutCheck.Item> WaterSortTubes(Runtime runtime)
-    {
-        GameAdd_WaterSort.LevelManager manager = GameAdd_WaterSort.LevelManager.Instance!;
-        Camera2D camera = manager._camera!;
-        foreach (GameAdd_WaterSort.Holder holder in manager._holders)
-        {
-            var half = new Vector2(GameAdd_WaterSort.TubeArt.RimWidth, GameAdd_WaterSort.TubeArt.GlassHeight) / 2f;
-            Vector2 low = camera.WorldToScreenPoint(new Vector2(holder.Node.Position.X, holder.Node.Position.Y) - half);
-            Vector2 high = camera.WorldToScreenPoint(new Vector2(holder.Node.Position.X, holder.Node.Position.Y) + half);
-            yield return new LayoutCheck.Item("world/" + holder.Node.Name, null, new PixelRect(low.X, low.Y, high.X - low.X, high.Y - low.Y), LayoutCheck.Kind.Picture);
-        }
-    }
-
     /// <summary>The cards of carrom's two sides, under the header buttons' corner.</summary>
     private static readonly string[] CarromStrips = ["Circle_Striker_1 Strip", "Circle_Striker_2 Strip"];
+
+    /// <summary>The turn banner shows over the middle of the board for a moment at each turn.</summary>
+    private static readonly (string, string)[] CarromBanner = [("Banner", "world/Board")];
 
     /// <summary>A two-player game with both strips at their widest: every coin pocketed and the queen held.</summary>
     private static void CarromFullStrips(TestApp app)
@@ -112,30 +101,30 @@ public static class LayoutScreens
 
         new("tic-tac-toe start", Game("Tic Tac Toe")) { Pictures = ["Page ", "Logo"] },
         new("tic-tac-toe play", Game("Tic Tac Toe", "BtnPlayer")),
-        new("water sort play", Game("Water Sort")) { World = WaterSortTubes },
+        new("water sort play", Game("Water Sort")) { World = LayoutWorld.WaterSortTubes },
         new("air hockey start", Game("Air Hockey")) { Pictures = ["Emblem"] },
         new("air hockey play", Game("Air Hockey", "_btnAI")),
-        new("block blast play", Game("Block Blast")),
+        new("block blast play", Game("Block Blast")) { World = LayoutWorld.BlockBlastBoard },
         new("ludo start", Game("Ludo")),
         new("block puzzle privacy", Game("Block Puzzle")) { Front = r => r.Scenes.ActiveScene.Find("PrivacyPolicy") },
         new("block puzzle start", Game("Block Puzzle", "BtnAccept")),
-        new("brick break start", Game("Brick Break")),
+        new("brick break play", Game("Brick Break")) { World = LayoutWorld.BrickBreakField },
         new("carrom start", Game("Carrom")),
-        new("maze start", Game("Maze")),
-        new("crazy arrow start", Game("Crazy Arrow")),
+        new("maze play", Game("Maze")),
+        new("crazy arrow play", Game("Crazy Arrow")) { World = LayoutWorld.CrazyArrowTarget },
         new("dot connect start", Game("Dot Connect")),
-        new("stack six start", Game("Stack Six")),
-        new("snooker start", Game("Snooker")),
+        new("stack six play", Game("Stack Six")),
+        new("snooker play", Game("Snooker")) { Pictures = ["Hearts Card", "Score Card"], World = LayoutWorld.SnookerTable },
         new("hexa puzzle start", Game("Hexa Puzzle")),
-        new("ludo play (1 vs computer)", Game("Ludo", "Btn1vs1AI")),
-        new("ludo play (4 players)", Game("Ludo", "Btn4Player")),
-        new("block puzzle play (10x10)", Game("Block Puzzle", "BtnAccept", "BtnGame10x10")),
-        new("block puzzle play (8x8)", Game("Block Puzzle", "BtnAccept", "BtnGame8x8")),
-        new("carrom play (computer)", Game("Carrom", "BtnAI")) { Pictures = CarromStrips },
-        new("carrom play (2 players)", Game("Carrom", "BtnHuman")) { Pictures = CarromStrips },
-        new("carrom play (full strips)", CarromFullStrips) { Pictures = CarromStrips },
+        new("ludo play (1 vs computer)", Game("Ludo", "Btn1vs1AI")) { World = LayoutWorld.LudoBoard },
+        new("ludo play (4 players)", Game("Ludo", "Btn4Player")) { World = LayoutWorld.LudoBoard },
+        new("block puzzle play (10x10)", Game("Block Puzzle", "BtnAccept", "BtnGame10x10")) { World = LayoutWorld.BlockPuzzleBoard },
+        new("block puzzle play (8x8)", Game("Block Puzzle", "BtnAccept", "BtnGame8x8")) { World = LayoutWorld.BlockPuzzleBoard },
+        new("carrom play (computer)", Game("Carrom", "BtnAI")) { Pictures = CarromStrips, World = LayoutWorld.CarromBoard, Intended = CarromBanner },
+        new("carrom play (2 players)", Game("Carrom", "BtnHuman")) { Pictures = CarromStrips, World = LayoutWorld.CarromBoard, Intended = CarromBanner },
+        new("carrom play (full strips)", CarromFullStrips) { Pictures = CarromStrips, World = LayoutWorld.CarromBoard, Intended = CarromBanner },
         new("dot connect help card", Game("Dot Connect", "btneasy")),
-        new("dot connect play", Game("Dot Connect", "btneasy", "btnYes")),
-        new("hexa puzzle play", Game("Hexa Puzzle", "BtnWorld1")),
+        new("dot connect play", Game("Dot Connect", "btneasy", "btnYes")) { World = LayoutWorld.DotConnectBoard },
+        new("hexa puzzle play", Game("Hexa Puzzle", "BtnWorld1")) { World = LayoutWorld.HexaPuzzleBoard },
     ];
 }
