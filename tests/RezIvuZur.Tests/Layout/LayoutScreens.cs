@@ -32,8 +32,11 @@ public sealed record LayoutScreen(string Name, Action<TestApp> Reach)
 
 public static class LayoutScreens
 {
-    /// <summary>Shapes from tall (9:21) to wide (3:4), in pixels.</summary>
-    public static readonly (int Width, int Height)[] Shapes = [(450, 1050), (1080, 1920), (900, 1200)];
+    /// <summary>
+    /// Shapes from tall (9:21) to wide (3:4), in pixels, with 2:3 between, where a canvas matched to the width is
+    /// far shorter than 1920. A landscape window shows its portrait screen at 3:4 between bars.
+    /// </summary>
+    public static readonly (int Width, int Height)[] Shapes = [(450, 1050), (1080, 1920), (600, 900), (900, 1200)];
 
     private static Node? TopDialog(Runtime _) => DialogManager.Instance.currentDialog?.Node;
 
@@ -110,7 +113,7 @@ public static class LayoutScreens
         new("block puzzle start", Game("Block Puzzle", "BtnAccept")),
         new("brick break play", Game("Brick Break")) { World = LayoutWorld.BrickBreakField },
         new("carrom start", Game("Carrom")),
-        new("maze play", Game("Maze")),
+        new("maze play", Game("Maze")) { Pictures = ["TimeBox"], World = LayoutWorld.MazeWalls },
         new("crazy arrow play", Game("Crazy Arrow")) { World = LayoutWorld.CrazyArrowTarget },
         new("dot connect start", Game("Dot Connect")),
         new("stack six play", Game("Stack Six")),

@@ -85,6 +85,15 @@ public static class LayoutWorld
         yield return Seen(MainCamera(runtime), "Field", new Vector2(0f, (bottom + top) / 2f), size);
     }
 
+    /// <summary>The walls of the level's map.</summary>
+    public static IEnumerable<LayoutCheck.Item> MazeWalls(Runtime runtime)
+    {
+        GameAdd_Maze.MapConfig map = GameAdd_Maze.GameController.Instance!._camera!.Map!;
+        (Vector2 min, Vector2 max) = GameAdd_Maze.MapFit.Bounds(map);
+        Vector2 wall = new(GameAdd_Maze.MazeSizes.WallThickness);
+        yield return Seen(MainCamera(runtime), "Walls", (min + max) / 2f, max - min + wall);
+    }
+
     /// <summary>The turning target.</summary>
     public static IEnumerable<LayoutCheck.Item> CrazyArrowTarget(Runtime runtime)
     {
