@@ -14,6 +14,16 @@ public sealed class CanvasMatch : Behaviour
 
     private (int, int) _screen;
 
+    /// <summary>The match for a screen of this size: the height on wide screens, <paramref name="tallMatch"/> on tall ones.</summary>
+    public static float MatchFor(int width, int height, float tallMatch) => width > 0 && (float)height / width < WideRatio ? 1f : tallMatch;
+
+    // On enabling too, so a canvas that comes on screen mid-frame is drawn at the right scale in that frame.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Apply();
+    }
+
     protected override void Start() => Apply();
 
     protected override void Update()
@@ -29,7 +39,7 @@ public sealed class CanvasMatch : Behaviour
         _screen = (Screen.Width, Screen.Height);
         if (Node.GetBehaviour<Canvas>() is { } canvas)
         {
-            canvas.MatchWidthOrHeight = Screen.Width > 0 && (float)Screen.Height / Screen.Width < WideRatio ? 1f : TallMatch;
+            canvas.MatchWidthOrHeight = MatchFor(Screen.Width, Screen.Height, TallMatch);
         }
     }
 }

@@ -93,10 +93,10 @@ public static class AdsShowcase
         Canvas canvas = UiFactory.Canvas("QuitPrompt", 100);
         UiFactory.Image("Scrim", canvas.Node, Palette.Scrim).Rect.Stretch();
         Image panel = UiFactory.Image("Panel", canvas.Node, Palette.Card, null, 44f);
-        panel.Rect.Place(Alignment.Center, 0f, 0f, 880f, 760f);
+        panel.Rect.Place(Alignment.Center, 0f, 0f, 880f, 1060f);
         UiFactory.Text("Question", panel.Node, "Leave Rez Ivu Zur?", 60f, Palette.Text, Alignment.TopCenter).Rect.Stretch(40f, 0f, 40f, 60f);
         // The room is the medium rectangle's size in pixels, as the exit dialog reserves it.
-        (int w, int h) = AdDensity.MediumRectPixels(Screen.Dpi);
+        (int w, int h) = AdDensity.MediumRectPixels(Screen.Width, Screen.Height);
         float scale = Canvas.ComputeScaleFactor(new Vector2(Screen.Width, Screen.Height), Canvas.DefaultReference, canvas.MatchWidthOrHeight);
         Image room = UiFactory.Image("AdRoom", panel.Node, Palette.BackgroundDeep, null, 24f);
         room.Rect.Place(Alignment.Center, 0f, 0f, w / scale + 24f, h / scale + 24f);

@@ -100,7 +100,7 @@ public static class LayoutScreens
         new("revive", Dialog(DialogIndex.DialogRevive, new DialogReviveParam())) { Front = TopDialog },
         new("difficulty", Dialog(DialogIndex.DialogDifficulty, new DialogDifficultyParam())) { Front = TopDialog },
         new("rate", Dialog(DialogIndex.DialogRate, null)) { Front = TopDialog },
-        new("exit", Dialog(DialogIndex.DialogExit, null)) { Front = TopDialog },
+        new("exit", Dialog(DialogIndex.DialogExit, null)) { Front = TopDialog, Pictures = ["_mrectMiddle"] },
 
         new("tic-tac-toe start", Game("Tic Tac Toe")) { Pictures = ["Page ", "Logo"] },
         new("tic-tac-toe play", Game("Tic Tac Toe", "BtnPlayer")),

@@ -99,17 +99,19 @@ public class MenuDialogTests
     }
 
     [Theory]
-    [InlineData(440f, 900, 750)]
-    [InlineData(400f, 600, 500)]
-    [InlineData(96f, 300, 250)]
-    public void The_exit_dialog_keeps_room_for_the_ad_by_the_screen_density(float dpi, int width, int height)
+    [InlineData(1080, 1920, 750, 625)]
+    [InlineData(540, 960, 375, 312)]
+    [InlineData(450, 1050, 358, 298)]
+    [InlineData(900, 1200, 469, 391)]
+    public void The_exit_dialog_keeps_room_for_the_ad_in_the_same_share_of_any_window(int screenWidth, int screenHeight, int width, int height)
     {
         var ad = new FakeAd();
-        using TestApp app = Boot(ad: ad);
+        using TestApp app = Boot(ad: ad, options: new RezIvuZur.Launch.RunOptions { Width = screenWidth, Height = screenHeight });
         ToHub(app);
-        Host(app).Dpi = dpi;
+        // A phone's density: the room follows the window, not the dots per inch.
+        Host(app).Dpi = 440f;
         DialogExit exit = Show<DialogExit>(app, DialogIndex.DialogExit, null);
-        Assert.Equal((width, height), DialogExit.MRectPixels(dpi));
+        Assert.Equal((width, height), AdDensity.MediumRectPixels(screenWidth, screenHeight));
         PixelRect room = exit._mrectMiddle!.ScreenRect;
         Assert.Equal(width, room.Width, 0.5f);
         Assert.Equal(height, room.Height, 0.5f);

@@ -14,7 +14,6 @@ public sealed class SandboxPanelAd
 {
     private readonly SandboxAdLayer _layer;
     private Node? _look;
-    private UiRect? _card;
     private bool _wanted;
     private bool _destroyed;
 
@@ -46,10 +45,11 @@ public sealed class SandboxPanelAd
     {
         get
         {
-            var screen = new PixelRect(0, 0, _layer.Runtime.Host.ScreenWidth, _layer.Runtime.Host.ScreenHeight);
+            int screenWidth = _layer.Runtime.Host.ScreenWidth, screenHeight = _layer.Runtime.Host.ScreenHeight;
+            var screen = new PixelRect(0, 0, screenWidth, screenHeight);
             if (Format == AdFormat.MediumRectangle)
             {
-                (int w, int h) = AdDensity.MediumRectPixels(_layer.Runtime.Host.Dpi);
+                (int w, int h) = AdDensity.MediumRectPixels(screenWidth, screenHeight);
                 return new PixelRect(MathF.Round((screen.Width - w) / 2f), MathF.Round((screen.Height - h) / 2f), w, h);
             }
             float scale = Canvas.ComputeScaleFactor(new System.Numerics.Vector2(screen.Width, screen.Height), Canvas.DefaultReference, 0.5f);
@@ -120,7 +120,7 @@ public sealed class SandboxPanelAd
         Button cta;
         if (Format == AdFormat.MediumRectangle)
         {
-            (_look, _card, cta) = MediumRectLook.Build(_layer.Node, creative);
+            (_look, cta) = MediumRectLook.Build(_layer.Node, creative);
         }
         else
         {
@@ -132,14 +132,6 @@ public sealed class SandboxPanelAd
 
     private void Appear()
     {
-        if (_card != null)
-        {
-            // Sized in device pixels, whatever the canvas scale: the dialog reserves the same pixels.
-            PixelRect rect = ScreenRect;
-            Canvas? canvas = _look!.GetBehaviour<Canvas>();
-            float scale = canvas == null ? 1f : canvas.ComputeScaleFactor(new System.Numerics.Vector2(_layer.Runtime.Host.ScreenWidth, _layer.Runtime.Host.ScreenHeight));
-            _card.SizeDelta = new System.Numerics.Vector2(rect.Width, rect.Height) / scale;
-        }
         _look!.SetActive(true);
         Paid?.Invoke(Info());
     }

@@ -23,18 +23,11 @@ public sealed class DialogExit : BaseDialog
         _btnNo?.OnClick.Add(OnClickNo);
     }
 
-    /// <summary>The ad's size in pixels: 300 × 250 times the screen's density class (dots per inch / 160, halves to even).</summary>
-    public static (int Width, int Height) MRectPixels(float dpi)
-    {
-        int r = (int)MathF.Round(dpi / 160f, MidpointRounding.ToEven);
-        return (r * 300, r * 250);
-    }
-
     public override void OnShowComplete()
     {
         if (_mrectMiddle != null)
         {
-            (int width, int height) = MRectPixels(Stage.Core.Screen.Dpi);
+            (int width, int height) = AdDensity.MediumRectPixels(Stage.Core.Screen.Width, Stage.Core.Screen.Height);
             float scale = _mrectMiddle.Canvas?.ScaleFactor ?? 1f;
             _mrectMiddle.SizeDelta = new System.Numerics.Vector2(width, height) / (scale > 0f ? scale : 1f);
         }
