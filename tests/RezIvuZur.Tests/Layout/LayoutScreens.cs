@@ -70,6 +70,17 @@ public static class LayoutScreens
     /// <summary>The cards of carrom's two sides, under the header buttons' corner.</summary>
     private static readonly string[] CarromStrips = ["Circle_Striker_1 Strip", "Circle_Striker_2 Strip"];
 
+    /// <summary>Block blast with a dynamite owned and pressed: the board waits for the cell to place it on.</summary>
+    private static void BlockBlastBoosterPlacing(TestApp app)
+    {
+        app.Runtime.Settings.SetInt(Quenby.Game.Scenes.GameScene.BoosterKey(Quenby.Game.Common.BoosterType.Dynamite), 1);
+        Game("Block Blast", "BoosterDynamite")(app);
+    }
+
+    /// <summary>The popup block blast shows over its board.</summary>
+    private static Node? BlockBlastPopup(Runtime runtime) =>
+        runtime.Scenes.ActiveScene.Roots.SelectMany(r => r.GetBehavioursInChildren<Quenby.Game.Scenes.GameScene>()).Single().currentPopups.Peek();
+
     /// <summary>The turn banner shows over the middle of the board for a moment at each turn.</summary>
     private static readonly (string, string)[] CarromBanner = [("Banner", "world/Board")];
 
@@ -108,6 +119,9 @@ public static class LayoutScreens
         new("air hockey start", Game("Air Hockey")) { Pictures = ["Emblem"] },
         new("air hockey play", Game("Air Hockey", "_btnAI")),
         new("block blast play", Game("Block Blast")) { World = LayoutWorld.BlockBlastBoard },
+        new("block blast booster placing", BlockBlastBoosterPlacing) { World = LayoutWorld.BlockBlastBoard },
+        new("block blast buy booster", Game("Block Blast", "BoosterDynamite")) { Front = BlockBlastPopup },
+        new("block blast settings", Game("Block Blast", "SettingsButton")) { Front = BlockBlastPopup },
         new("ludo start", Game("Ludo")),
         new("block puzzle privacy", Game("Block Puzzle")) { Front = r => r.Scenes.ActiveScene.Find("PrivacyPolicy") },
         new("block puzzle start", Game("Block Puzzle", "BtnAccept")),
