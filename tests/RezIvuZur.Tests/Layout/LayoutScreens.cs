@@ -1,6 +1,4 @@
-using System.Numerics;
 using Stage.Core;
-using Stage.Drawing;
 using Stage.Hosting;
 
 namespace RezIvuZur.Tests.Layout;
@@ -116,32 +114,32 @@ public static class LayoutScreens
         new("tic-tac-toe start", Game("Tic Tac Toe")) { Pictures = ["Page ", "Logo"] },
         new("tic-tac-toe play", Game("Tic Tac Toe", "BtnPlayer")),
         new("water sort play", Game("Water Sort")) { World = LayoutWorld.WaterSortTubes },
-        new("air hockey start", Game("Air Hockey")) { Pictures = ["Emblem"] },
-        new("air hockey play", Game("Air Hockey", "_btnAI")),
         new("block blast play", Game("Block Blast")) { World = LayoutWorld.BlockBlastBoard },
         new("block blast booster placing", BlockBlastBoosterPlacing) { World = LayoutWorld.BlockBlastBoard },
         new("block blast buy booster", Game("Block Blast", "BoosterDynamite")) { Front = BlockBlastPopup },
         new("block blast settings", Game("Block Blast", "SettingsButton")) { Front = BlockBlastPopup },
         new("ludo start", Game("Ludo")),
-        new("block puzzle privacy", Game("Block Puzzle")) { Front = r => r.Scenes.ActiveScene.Find("PrivacyPolicy") },
-        new("block puzzle start", Game("Block Puzzle", "BtnAccept")),
-        new("brick break play", Game("Brick Break")) { World = LayoutWorld.BrickBreakField },
-        new("carrom start", Game("Carrom")),
-        new("maze play", Game("Maze")) { Pictures = ["TimeBox"], World = LayoutWorld.MazeWalls },
-        new("crazy arrow play", Game("Crazy Arrow")) { World = LayoutWorld.CrazyArrowTarget },
-        new("dot connect start", Game("Dot Connect")),
-        new("stack six play", Game("Stack Six")),
-        new("snooker play", Game("Snooker")) { Pictures = ["Hearts Card", "Score Card"], World = LayoutWorld.SnookerTable },
-        new("hexa puzzle start", Game("Hexa Puzzle")),
         new("ludo play (1 vs computer)", Game("Ludo", "Btn1vs1AI")) { World = LayoutWorld.LudoBoard },
         new("ludo play (4 players)", Game("Ludo", "Btn4Player")) { World = LayoutWorld.LudoBoard },
+        new("block puzzle privacy", Game("Block Puzzle")) { Front = r => r.Scenes.ActiveScene.Find("PrivacyPolicy") },
+        new("block puzzle start", Game("Block Puzzle", "BtnAccept")),
         new("block puzzle play (10x10)", Game("Block Puzzle", "BtnAccept", "BtnGame10x10")) { World = LayoutWorld.BlockPuzzleBoard },
         new("block puzzle play (8x8)", Game("Block Puzzle", "BtnAccept", "BtnGame8x8")) { World = LayoutWorld.BlockPuzzleBoard },
+        new("brick break play", Game("Brick Break")) { World = LayoutWorld.BrickBreakField },
+        new("carrom start", Game("Carrom")),
         new("carrom play (computer)", Game("Carrom", "BtnAI")) { Pictures = CarromStrips, World = LayoutWorld.CarromBoard, Intended = CarromBanner },
         new("carrom play (2 players)", Game("Carrom", "BtnHuman")) { Pictures = CarromStrips, World = LayoutWorld.CarromBoard, Intended = CarromBanner },
         new("carrom play (full strips)", CarromFullStrips) { Pictures = CarromStrips, World = LayoutWorld.CarromBoard, Intended = CarromBanner },
+        new("maze play", Game("Maze")) { Pictures = ["TimeBox"], World = LayoutWorld.MazeWalls },
+        new("air hockey start", Game("Air Hockey")) { Pictures = ["Emblem"] },
+        new("air hockey play", Game("Air Hockey", "_btnAI")),
+        new("crazy arrow play", Game("Crazy Arrow")) { World = LayoutWorld.CrazyArrowTarget },
+        new("dot connect start", Game("Dot Connect")),
         new("dot connect help card", Game("Dot Connect", "btneasy")),
         new("dot connect play", Game("Dot Connect", "btneasy", "btnYes")) { World = LayoutWorld.DotConnectBoard },
+        new("stack six play", Game("Stack Six")),
+        new("snooker play", Game("Snooker")) { Pictures = ["Hearts Card", "Score Card"], World = LayoutWorld.SnookerTable },
+        new("hexa puzzle start", Game("Hexa Puzzle")),
         new("hexa puzzle play", Game("Hexa Puzzle", "BtnWorld1")) { World = LayoutWorld.HexaPuzzleBoard },
     ];
 }
