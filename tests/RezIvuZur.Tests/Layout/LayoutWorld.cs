@@ -94,6 +94,21 @@ public static class LayoutWorld
         yield return Seen(MainCamera(runtime), "Walls", (min + max) / 2f, max - min + wall);
     }
 
+    /// <summary>Every block of the tower and the hexagon on top.</summary>
+    public static IEnumerable<LayoutCheck.Item> StackSixTower(Runtime runtime)
+    {
+        Camera2D camera = MainCamera(runtime);
+        Node[] roots = [.. runtime.Scenes.ActiveScene.Roots];
+        foreach (GameAdd_StackSix.Box box in roots.SelectMany(r => r.GetBehavioursInChildren<GameAdd_StackSix.Box>()))
+        {
+            yield return Seen(camera, box.Node.Name, Flat(box.Node.Position), box.Size);
+        }
+        foreach (GameAdd_StackSix.Poligon hexagon in roots.SelectMany(r => r.GetBehavioursInChildren<GameAdd_StackSix.Poligon>()))
+        {
+            yield return Seen(camera, hexagon.Node.Name, Flat(hexagon.Node.Position), new Vector2(2f * GameAdd_StackSix.Poligon.Radius));
+        }
+    }
+
     /// <summary>The turning target.</summary>
     public static IEnumerable<LayoutCheck.Item> CrazyArrowTarget(Runtime runtime)
     {
