@@ -137,9 +137,11 @@ public static class LayoutScreens
         new("dot connect start", Game("Dot Connect")),
         new("dot connect help card", Game("Dot Connect", "btneasy")),
         new("dot connect play", Game("Dot Connect", "btneasy", "btnYes")) { World = LayoutWorld.DotConnectBoard },
+        new("dot connect play (expert)", Game("Dot Connect", "btnexpert")) { World = LayoutWorld.DotConnectBoard },
         new("stack six play", Game("Stack Six")) { World = LayoutWorld.StackSixTower },
         new("snooker play", Game("Snooker")) { Pictures = ["Hearts Card", "Score Card"], World = LayoutWorld.SnookerTable },
         new("hexa puzzle start", Game("Hexa Puzzle")),
         new("hexa puzzle play", Game("Hexa Puzzle", "BtnWorld1")) { World = LayoutWorld.HexaPuzzleBoard },
+        new("hexa puzzle play (master)", Game("Hexa Puzzle", "BtnWorld4")) { World = LayoutWorld.HexaPuzzleBoard },
     ];
 }
