@@ -44,7 +44,7 @@ public static class BoardLayout
     /// The header's height (buttons, best score and score) in units of the game's canvas, which is 1080 wide on
     /// a phone-shaped screen.
     /// </summary>
-    public const float HeaderBand = 260f;
+    private const float HeaderBand = 260f;
 
     /// <summary>How far the 10 × 10 board's frame reaches above the camera's rest position.</summary>
     private const float BoardTopAboveCamera = 7.55f;
