@@ -36,6 +36,9 @@ public sealed class AppSession : IDisposable
 
     public Runtime Runtime { get; }
 
+    /// <summary>The games' warm-up in the background (window runs only).</summary>
+    public GameWarmUp? WarmUp { get; private set; }
+
     /// <summary>What the report says of views, dialogs and the hub; set by the shell.</summary>
     public IRunFacts Facts { get; set; } = new NoRunFacts();
 
@@ -59,6 +62,10 @@ public sealed class AppSession : IDisposable
         Log.TryOpenFile(Path.Combine(dataFolder, "log.txt"));
         IHost host = CreateHost(options);
         var session = new AppSession(options, host, dataFolder, script);
+        if (!host.IsHeadless)
+        {
+            session.WarmUp = GameWarmUp.Start(host.ScreenWidth, host.ScreenHeight);
+        }
         session.Runtime.Local<RunSlot<AppSession>>().Value = session;
         prepare?.Invoke(session.Runtime);
         if (options.Record != null)

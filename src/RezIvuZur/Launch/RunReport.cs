@@ -28,6 +28,9 @@ public static class RunReport
                 // Once the hub is first on screen: every frame's update and draw, the wait for the display left out.
                 ["work"] = runtime.WorkTimes is { Count: > 0 } work ? Percentiles(work) : null,
             },
+            // The frames behind work.max: where a stutter comes from.
+            ["slowFrames"] = runtime.SlowestWork is { } slow ? new JsonArray(slow.Slowest.Select(SlowFrame).ToArray()) : null,
+            ["warmUp"] = AppSession.Current?.WarmUp?.Describe(),
             ["peakWorkingSetMB"] = Math.Round(self.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
             ["seed"] = runtime.Seed,
         };
@@ -55,6 +58,16 @@ public static class RunReport
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         File.WriteAllText(full, Build(runtime, facts).ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
     }
+
+    private static JsonNode? SlowFrame(FrameCost cost) => new JsonObject
+    {
+        ["frame"] = cost.Frame,
+        ["atSeconds"] = Math.Round(cost.RealSeconds, 2),
+        ["scene"] = cost.Scene,
+        ["updateMs"] = Math.Round(cost.UpdateMs, 1),
+        ["drawMs"] = Math.Round(cost.DrawMs, 1),
+        ["jitMs"] = Math.Round(cost.JitMs, 1),
+    };
 
     private static JsonObject Percentiles(FrameTimeHistogram histogram) => new()
     {

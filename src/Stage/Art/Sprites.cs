@@ -21,6 +21,10 @@ public static class Sprites
     private static readonly List<Sprite> Ordered = new();
     private static readonly Dictionary<Icon, Sprite> Icons = new();
     private static ISpriteUploader? _uploader;
+    private static Thread? _uploaderThread;
+    private static readonly PendingUploads Pending = new();
+    // Declared away from the window's thread and not yet a texture.
+    private static readonly HashSet<Sprite> AwaitingTexture = new();
 
     /// <summary>A plain white square, for flat rectangles.</summary>
     public static readonly Sprite White = Define("white", 8, 8, 0f, c => c.Fill(Shape.Box(new Vector2(4, 4), new Vector2(8, 8)), Rgba.White));
@@ -159,10 +163,23 @@ public static class Sprites
             ByName[name] = new Entry(sprite, paint, ground ?? Rgba.White);
             Ordered.Add(sprite);
             uploader = _uploader;
+            if (uploader != null && Thread.CurrentThread != _uploaderThread)
+            {
+                AwaitingTexture.Add(sprite);
+            }
         }
-        if (uploader != null)
+        if (uploader == null)
+        {
+            return sprite;
+        }
+        if (Thread.CurrentThread == _uploaderThread)
         {
             Upload(uploader, sprite);
+        }
+        else
+        {
+            // Painted here, on the declaring thread; the window's thread makes the texture at its next frame.
+            Pending.Add(sprite, Bake(sprite).ToRgba8());
         }
         return sprite;
     }
@@ -189,6 +206,7 @@ public static class Sprites
         lock (Gate)
         {
             _uploader = uploader;
+            _uploaderThread = Thread.CurrentThread;
         }
         // Painting is plain CPU work and runs in parallel; uploading stays on this (the window's) thread.
         Sprite[] sprites = All.ToArray();
@@ -206,10 +224,39 @@ public static class Sprites
         lock (Gate)
         {
             _uploader = null;
+            _uploaderThread = null;
+            Pending.Clear();
+            AwaitingTexture.Clear();
             foreach (Sprite s in Ordered)
             {
                 s.TextureId = -1;
             }
+        }
+    }
+
+    /// <summary>
+    /// Called by the window painter each frame: makes textures of sprites painted on other threads, spending at most
+    /// about <paramref name="budget"/> so that a warm-up never costs a frame of its own.
+    /// </summary>
+    internal static void UploadPainted(ISpriteUploader uploader, TimeSpan budget)
+    {
+        if (Pending.IsEmpty)
+        {
+            return;
+        }
+        Pending.Upload(uploader, budget);
+        lock (Gate)
+        {
+            AwaitingTexture.RemoveWhere(s => s.TextureId >= 0);
+        }
+    }
+
+    /// <summary>True while a sprite declared on another thread is still being painted or waits for its texture.</summary>
+    internal static bool IsAwaitingTexture(Sprite sprite)
+    {
+        lock (Gate)
+        {
+            return AwaitingTexture.Contains(sprite);
         }
     }
 

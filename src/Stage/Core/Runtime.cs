@@ -142,7 +142,14 @@ public sealed class Runtime : IDisposable
     public FrameTimeHistogram? WorkTimes { get; private set; }
 
     /// <summary>Starts <see cref="WorkTimes"/> (again) from the next frame.</summary>
-    public void MarkWork() => WorkTimes = new FrameTimeHistogram();
+    public void MarkWork()
+    {
+        WorkTimes = new FrameTimeHistogram();
+        SlowestWork = new SlowFrames();
+    }
+
+    /// <summary>The slowest frames counted in <see cref="WorkTimes"/>; null until marked.</summary>
+    public SlowFrames? SlowestWork { get; private set; }
 
     /// <summary>Exceptions caught anywhere (callbacks, routines, tweens, the event bus) since start.</summary>
     public long ExceptionCount => Interlocked.Read(ref _exceptions);
@@ -234,6 +241,7 @@ public sealed class Runtime : IDisposable
             return;
         }
         _frameWatch.Restart();
+        TimeSpan jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         InFrame = true;
         float real = Math.Min(GameTime.MaxDelta, Math.Max(0f, Host.NextRealDelta()));
         Time.RealDeltaTime = real;
@@ -278,7 +286,13 @@ public sealed class Runtime : IDisposable
         Host.Draw(this);
         double frameMs = _frameWatch.Elapsed.TotalMilliseconds;
         DrawTimes.Add(frameMs - updateMs);
-        WorkTimes?.Add(Math.Max(0, frameMs - Host.LastPresentWaitMs));
+        if (WorkTimes != null)
+        {
+            double drawWorkMs = Math.Max(0, frameMs - updateMs - Host.LastPresentWaitMs);
+            WorkTimes.Add(updateMs + drawWorkMs);
+            SlowestWork!.Add(new FrameCost(Time.FrameCount, Time.RealTime, Scenes.ActiveScene.Name, updateMs, drawWorkMs,
+                (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds));
+        }
         Time.FrameCount++;
         InFrame = false;
     }

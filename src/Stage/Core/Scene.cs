@@ -124,6 +124,9 @@ public sealed class SceneManager
 
     public bool Has(int buildIndex) => _entries.Any(e => e.BuildIndex == buildIndex);
 
+    /// <summary>The registered scenes' names and build indices, in the order they were registered.</summary>
+    public IReadOnlyList<(string Name, int BuildIndex)> Registered => _entries.Select(e => (e.Name, e.BuildIndex)).ToList();
+
     /// <summary>Starts loading a scene in place of the active one; it completes at the end of the next frame.</summary>
     public SceneLoad LoadAsync(string name) => Load(Find(e => e.Name == name, $"name '{name}'"));
 

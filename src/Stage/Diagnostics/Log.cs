@@ -17,6 +17,19 @@ public static class Log
     [ThreadStatic]
     private static string? _filePath;
 
+    [ThreadStatic]
+    private static bool _fileOnly;
+
+    /// <summary>
+    /// When true, this thread's lines go to its own log file only, not to standard error nor to watchers of
+    /// <see cref="Written"/>: for work in the background that the player and the main run's log need not see.
+    /// </summary>
+    public static bool FileOnlyOnThisThread
+    {
+        get => _fileOnly;
+        set => _fileOnly = value;
+    }
+
     public static string? FilePath => _filePath;
 
     /// <summary>Appends every later line to <paramref name="path"/>.</summary>
@@ -77,13 +90,16 @@ public static class Log
         string line = $"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} [{level}] {Escape(message)}";
         lock (Gate)
         {
-            if (ToStandardError)
+            if (ToStandardError && !_fileOnly)
             {
                 Console.Error.WriteLine(line);
             }
             _file?.WriteLine(line);
         }
-        Written?.Invoke(level, message);
+        if (!_fileOnly)
+        {
+            Written?.Invoke(level, message);
+        }
     }
 
     /// <summary>

@@ -30,6 +30,14 @@ public class RunTests
             JsonObject times = json["frameMs"]![part]!.AsObject();
             Assert.True((double)times["p50"]! <= (double)times["p99"]! && (double)times["p99"]! <= (double)times["max"]! + 0.01);
         }
+        // The slowest frames behind work.max, slowest first, the first of them the maximum itself.
+        JsonArray slow = json["slowFrames"]!.AsArray();
+        Assert.NotEmpty(slow);
+        double[] costs = [.. slow.Select(f => (double)f!["updateMs"]! + (double)f!["drawMs"]!)];
+        Assert.Equal(costs.OrderByDescending(c => c), costs);
+        Assert.Equal((double)json["frameMs"]!["work"]!["max"]!, costs[0], 0.11);
+        Assert.All(slow, f => Assert.True((double)f!["atSeconds"]! >= 4.0, "only frames once the hub is on screen"));
+        Assert.Null(json["warmUp"]);
         Assert.True((double)json["peakWorkingSetMB"]! > 0);
         Directory.Delete(dir, recursive: true);
     }

@@ -27,6 +27,9 @@ internal sealed class RaylibPainter : IPainter, ISpriteUploader, IDisposable
     private readonly RaylibFont _font;
     private int _nextTextureId = 1;
 
+    // What a frame may spend making textures of sprites painted on other threads.
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(3);
+
     public RaylibPainter(TextLayout layout)
     {
         _layout = layout;
@@ -46,6 +49,7 @@ internal sealed class RaylibPainter : IPainter, ISpriteUploader, IDisposable
         Height = height;
         _clips.Clear();
         Rlgl.DisableBackfaceCulling();
+        Sprites.UploadPainted(this, UploadBudget);
     }
 
     public void EndFrame()
@@ -294,6 +298,12 @@ internal sealed class RaylibPainter : IPainter, ISpriteUploader, IDisposable
         if (_textures.TryGetValue(sprite.TextureId, out texture))
         {
             return true;
+        }
+        if (Sprites.IsAwaitingTexture(sprite))
+        {
+            // Painted by a warm-up on another thread: needed now, so everything waiting is uploaded at once.
+            Sprites.UploadPainted(this, TimeSpan.MaxValue);
+            return _textures.TryGetValue(sprite.TextureId, out texture);
         }
         if (_missingReported.Add(sprite.Name))
         {

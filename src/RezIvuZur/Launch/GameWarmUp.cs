@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Stage.Core;
+using Stage.Diagnostics;
+
+namespace RezIvuZur.Launch;
+
+/// <summary>
+/// While the boot screen waits, opens every game's scene for a moment in a hidden headless run on a background
+/// thread: its code is compiled and its pictures painted there, so that the first time the player opens a game
+/// the window does not stall for a frame. The hidden run keeps its own data folder, which is removed afterwards,
+/// and logs only to its own file; nothing of the player's run is shared with it but the sprite factory.
+/// </summary>
+public sealed class GameWarmUp
+{
+    /// <summary>Game scenes lie between the hub and the developer scenes.</summary>
+    private const int FirstGameScene = 2, FirstDeveloperScene = 900;
+
+    /// <summary>Headless frames each scene runs: its starts, first updates and opening tweens.</summary>
+    private const int FramesPerScene = 90;
+
+    private readonly Stopwatch _watch = new();
+    private volatile int _scenesDone;
+    private volatile bool _finished;
+    private long _exceptions;
+    private string? _problem;
+
+    private GameWarmUp()
+    {
+    }
+
+    public int ScenesDone => _scenesDone;
+
+    public bool Finished => _finished;
+
+    /// <summary>The hidden run's data folder while it lasts (removed when the warm-up ends).</summary>
+    internal string? Folder { get; private set; }
+
+    /// <summary>Starts warming up on a background thread, for a run of this window's size.</summary>
+    public static GameWarmUp Start(int width, int height)
+    {
+        var warmUp = new GameWarmUp();
+        var thread = new Thread(() => warmUp.Run(width, height))
+        {
+            IsBackground = true,
+            Name = "game warm-up",
+            Priority = ThreadPriority.BelowNormal,
+        };
+        thread.Start();
+        return warmUp;
+    }
+
+    /// <summary>What the run report says of it.</summary>
+    public JsonObject Describe() => new()
+    {
+        ["finished"] = _finished,
+        ["scenes"] = _scenesDone,
+        ["seconds"] = Math.Round(_watch.Elapsed.TotalSeconds, 2),
+        ["exceptions"] = Interlocked.Read(ref _exceptions),
+        ["problem"] = _problem,
+    };
+
+    private void Run(int width, int height)
+    {
+        _watch.Start();
+        Log.FileOnlyOnThisThread = true;
+        string folder = Directory.CreateTempSubdirectory("rezivuzur-warm-up-").FullName;
+        Folder = folder;
+        try
+        {
+            // Each game as if started alone: the boot screen and the hub are compiled by the player's run already.
+            var options = new RunOptions { Headless = true, Width = width, Height = height, Seed = 1, Ads = AdsMode.None, DataDir = folder, Scene = GameConfig.NameSceneMenu };
+            using AppSession run = AppSession.Start(options);
+            foreach ((string name, int buildIndex) in run.Runtime.Scenes.Registered)
+            {
+                if (buildIndex < FirstGameScene || buildIndex >= FirstDeveloperScene)
+                {
+                    continue;
+                }
+                run.Runtime.Scenes.LoadNow(name);
+                for (int i = 0; i < FramesPerScene && !run.Runtime.HasQuit; i++)
+                {
+                    run.Frame();
+                }
+                _scenesDone++;
+            }
+            Interlocked.Exchange(ref _exceptions, run.Runtime.ExceptionCount);
+        }
+        catch (Exception exception)
+        {
+            // A warm-up that fails costs the player nothing but the first opening's stall.
+            _problem = exception.Message;
+            Log.Exception(exception, "warming up the games");
+        }
+        finally
+        {
+            _watch.Stop();
+            _finished = true;
+            Log.CloseFile();
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // Left to the system's temporary folder clean-up.
+            }
+        }
+    }
+}

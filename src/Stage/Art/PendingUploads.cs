@@ -1,0 +1,37 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Stage.Drawing;
+
+namespace Stage.Art;
+
+/// <summary>
+/// Sprites painted away from the window's thread (a warm-up running in the background), waiting for that thread
+/// to turn them into textures: textures are made only where the window's graphics context lives.
+/// </summary>
+internal sealed class PendingUploads
+{
+    private readonly ConcurrentQueue<(Sprite Sprite, byte[] Rgba)> _ready = new();
+
+    public bool IsEmpty => _ready.IsEmpty;
+
+    public void Add(Sprite sprite, byte[] rgba) => _ready.Enqueue((sprite, rgba));
+
+    /// <summary>Uploads waiting sprites, at least one, until <paramref name="budget"/> is spent; returns how many.</summary>
+    public int Upload(ISpriteUploader uploader, TimeSpan budget)
+    {
+        long start = Stopwatch.GetTimestamp();
+        int uploaded = 0;
+        while (_ready.TryDequeue(out (Sprite Sprite, byte[] Rgba) next))
+        {
+            next.Sprite.TextureId = uploader.Upload(next.Sprite, next.Rgba);
+            uploaded++;
+            if (Stopwatch.GetElapsedTime(start) >= budget)
+            {
+                break;
+            }
+        }
+        return uploaded;
+    }
+
+    public void Clear() => _ready.Clear();
+}

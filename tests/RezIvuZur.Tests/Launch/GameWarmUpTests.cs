@@ -1,0 +1,44 @@
+using System.Collections.Concurrent;
+using System.Text.Json.Nodes;
+using RezIvuZur.Launch;
+using Stage.Diagnostics;
+
+namespace RezIvuZur.Tests.Launch;
+
+public class GameWarmUpTests
+{
+    [Fact]
+    public void The_warm_up_opens_every_game_scene_in_a_hidden_run_and_leaves_the_players_run_alone()
+    {
+        using var app = TestApp.Boot();
+        app.Session.Advance(5);
+        string playersSettings = File.ReadAllText(Path.Combine(app.Session.DataFolder, "settings.json"));
+        string playersScene = app.Runtime.Scenes.ActiveScene.Name;
+        var heard = new ConcurrentQueue<string>();
+        void Heard(string level, string message) => heard.Enqueue(message);
+        Log.Written += Heard;
+        try
+        {
+            GameWarmUp warmUp = GameWarmUp.Start(1080, 1920);
+            Assert.True(SpinWait.SpinUntil(() => warmUp.Finished, TimeSpan.FromMinutes(3)), "the warm-up ends");
+            JsonObject facts = warmUp.Describe();
+
+            Assert.Null((string?)facts["problem"]);
+            Assert.Equal(0, (long)facts["exceptions"]!);
+            int gameScenes = app.Runtime.Scenes.Registered.Count(s => s.BuildIndex is >= 2 and < 900);
+            Assert.True(gameScenes >= 15, $"every game's scenes are registered ({gameScenes})");
+            Assert.Equal(gameScenes, (int)facts["scenes"]!);
+            Assert.False(Directory.Exists(warmUp.Folder), "its data folder is removed");
+            Assert.DoesNotContain(heard, line => line.Contains(warmUp.Folder!, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.Written -= Heard;
+        }
+
+        // The player's run stays where it was, with what it had stored.
+        app.Frames(2);
+        Assert.Equal(playersScene, app.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(playersSettings, File.ReadAllText(Path.Combine(app.Session.DataFolder, "settings.json")));
+    }
+}
