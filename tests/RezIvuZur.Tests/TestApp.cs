@@ -2,6 +2,8 @@ using System.Numerics;
 using RezIvuZur.Launch;
 using Stage.Core;
 using Stage.Diagnostics;
+using Stage.Hosting;
+using Stage.UI;
 
 namespace RezIvuZur.Tests;
 
@@ -91,6 +93,7 @@ public sealed class TestApp : IDisposable
         bus.AddObserver(GameEventsConfig.OnPlayMiniGame, Heard);
         try
         {
+            ScrollIntoView(tile._btnMiniGame!.Rect);
             Vector2 at = tile._btnMiniGame!.Rect.ScreenCenter;
             Tap(at.X, at.Y);
             Until(() => started && !hub.Node.ActiveInHierarchy, timeout, $"'{caption}' opening");
@@ -100,6 +103,38 @@ public sealed class TestApp : IDisposable
             bus.RemoveObserver(GameEventsConfig.OnPlayMiniGame, Heard);
         }
         Frames(2);
+    }
+
+    /// <summary>
+    /// Drags the list that holds <paramref name="item"/> as a player would, until the item is wholly inside the
+    /// list's viewport (on a window shaped like 2:3 the hub's last row is below the edge at first).
+    /// </summary>
+    private void ScrollIntoView(UiRect item)
+    {
+        if (item.Node.GetBehaviourInParent<ScrollView>() is not { } list)
+        {
+            return;
+        }
+        for (int attempt = 0; attempt < 5; attempt++)
+        {
+            PixelRect view = list.Viewport.ScreenRect, box = item.ScreenRect;
+            float shift = box.Y < view.Y ? view.Y - box.Y + 20f : box.YMax > view.YMax ? view.YMax - box.YMax - 20f : 0f;
+            if (shift == 0f)
+            {
+                return;
+            }
+            var from = new Vector2(view.X + view.Width / 2f, view.Y + view.Height / 2f);
+            Runtime.VirtualInput.PointerDown(from.X, from.Y);
+            Frames(1);
+            for (int step = 1; step <= 10; step++)
+            {
+                Runtime.VirtualInput.PointerMove(from.X, from.Y + shift * step / 10f);
+                Frames(1);
+            }
+            Frames(10);
+            Runtime.VirtualInput.PointerUp(from.X, from.Y + shift);
+            Seconds(1);
+        }
     }
 
     /// <summary>The node of this name in the active scene; fails when there is none.</summary>

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Stage.Core;
-using Stage.Drawing;
 using Stage.Hosting;
 
 namespace RezIvuZur.Tests.Layout;
@@ -32,8 +30,11 @@ public sealed record LayoutScreen(string Name, Action<TestApp> Reach)
 
 public static class LayoutScreens
 {
-    /// <summary>Shapes from tall (9:21) to wide (3:4), in pixels.</summary>
-    public static readonly (int Width, int Height)[] Shapes = [(450, 1050), (1080, 1920), (900, 1200)];
+    /// <summary>
+    /// Shapes from tall (9:21) to wide (3:4), in pixels, with 2:3 between, where a canvas matched to the width is
+    /// far shorter than 1920. A landscape window shows its portrait screen at 3:4 between bars.
+    /// </summary>
+    public static readonly (int Width, int Height)[] Shapes = [(450, 1050), (1080, 1920), (600, 900), (900, 1200)];
 
     private static Node? TopDialog(Runtime _) => DialogManager.Instance.currentDialog?.Node;
 
@@ -64,17 +65,32 @@ public static class LayoutScreens
         }
     };
 
-    /// <summary>The glass of every tube, as the game's camera shows it.</summary>
-    private static IEnumerable<LayoutCheck.Item> WaterSortTubes(Runtime runtime)
+    /// <summary>The cards of carrom's two sides, under the header buttons' corner.</summary>
+    private static readonly string[] CarromStrips = ["Circle_Striker_1 Strip", "Circle_Striker_2 Strip"];
+
+    /// <summary>Block blast with a dynamite owned and pressed: the board waits for the cell to place it on.</summary>
+    private static void BlockBlastBoosterPlacing(TestApp app)
     {
-        GameAdd_WaterSort.LevelManager manager = GameAdd_WaterSort.LevelManager.Instance!;
-        Camera2D camera = manager._camera!;
-        foreach (GameAdd_WaterSort.Holder holder in manager._holders)
+        app.Runtime.Settings.SetInt(Quenby.Game.Scenes.GameScene.BoosterKey(Quenby.Game.Common.BoosterType.Dynamite), 1);
+        Game("Block Blast", "BoosterDynamite")(app);
+    }
+
+    /// <summary>The popup block blast shows over its board.</summary>
+    private static Node? BlockBlastPopup(Runtime runtime) =>
+        runtime.Scenes.ActiveScene.Roots.SelectMany(r => r.GetBehavioursInChildren<Quenby.Game.Scenes.GameScene>()).Single().currentPopups.Peek();
+
+    /// <summary>The turn banner shows over the middle of the board for a moment at each turn.</summary>
+    private static readonly (string, string)[] CarromBanner = [("Banner", "world/Board")];
+
+    /// <summary>A two-player game with both strips at their widest: every coin pocketed and the queen held.</summary>
+    private static void CarromFullStrips(TestApp app)
+    {
+        Game("Carrom", "BtnHuman")(app);
+        GameAdd_Carrom.CarromMgr game = app.Get<GameAdd_Carrom.CarromMgr>(nameof(GameAdd_Carrom.CarromMgr));
+        foreach (GameAdd_Carrom.striker side in new[] { game._player_1!, game._player_2! })
         {
-            var half = new Vector2(GameAdd_WaterSort.TubeArt.RimWidth, GameAdd_WaterSort.TubeArt.GlassHeight) / 2f;
-            Vector2 low = camera.WorldToScreenPoint(new Vector2(holder.Node.Position.X, holder.Node.Position.Y) - half);
-            Vector2 high = camera.WorldToScreenPoint(new Vector2(holder.Node.Position.X, holder.Node.Position.Y) + half);
-            yield return new LayoutCheck.Item("world/" + holder.Node.Name, null, new PixelRect(low.X, low.Y, high.X - low.X, high.Y - low.Y), LayoutCheck.Kind.Picture);
+            side.NumberEarn = 9;
+            side.NumberRed = 1;
         }
     }
 
@@ -97,20 +113,35 @@ public static class LayoutScreens
 
         new("tic-tac-toe start", Game("Tic Tac Toe")) { Pictures = ["Page ", "Logo"] },
         new("tic-tac-toe play", Game("Tic Tac Toe", "BtnPlayer")),
-        new("water sort play", Game("Water Sort")) { World = WaterSortTubes },
-        new("air hockey start", Game("Air Hockey")) { Pictures = ["Emblem"] },
-        new("air hockey play", Game("Air Hockey", "_btnAI")),
-        new("block blast play", Game("Block Blast")),
+        new("water sort play", Game("Water Sort")) { World = LayoutWorld.WaterSortTubes },
+        new("block blast play", Game("Block Blast")) { World = LayoutWorld.BlockBlastBoard },
+        new("block blast booster placing", BlockBlastBoosterPlacing) { World = LayoutWorld.BlockBlastBoard },
+        new("block blast buy booster", Game("Block Blast", "BoosterDynamite")) { Front = BlockBlastPopup },
+        new("block blast settings", Game("Block Blast", "SettingsButton")) { Front = BlockBlastPopup },
         new("ludo start", Game("Ludo")),
+        new("ludo play (1 vs computer)", Game("Ludo", "Btn1vs1AI")) { World = LayoutWorld.LudoBoard },
+        new("ludo play (4 players)", Game("Ludo", "Btn4Player")) { World = LayoutWorld.LudoBoard },
         new("block puzzle privacy", Game("Block Puzzle")) { Front = r => r.Scenes.ActiveScene.Find("PrivacyPolicy") },
         new("block puzzle start", Game("Block Puzzle", "BtnAccept")),
-        new("brick break start", Game("Brick Break")),
+        new("block puzzle play (10x10)", Game("Block Puzzle", "BtnAccept", "BtnGame10x10")) { World = LayoutWorld.BlockPuzzleBoard },
+        new("block puzzle play (8x8)", Game("Block Puzzle", "BtnAccept", "BtnGame8x8")) { World = LayoutWorld.BlockPuzzleBoard },
+        new("brick break play", Game("Brick Break")) { World = LayoutWorld.BrickBreakField },
         new("carrom start", Game("Carrom")),
-        new("maze start", Game("Maze")),
-        new("crazy arrow start", Game("Crazy Arrow")),
+        new("carrom play (computer)", Game("Carrom", "BtnAI")) { Pictures = CarromStrips, World = LayoutWorld.CarromBoard, Intended = CarromBanner },
+        new("carrom play (2 players)", Game("Carrom", "BtnHuman")) { Pictures = CarromStrips, World = LayoutWorld.CarromBoard, Intended = CarromBanner },
+        new("carrom play (full strips)", CarromFullStrips) { Pictures = CarromStrips, World = LayoutWorld.CarromBoard, Intended = CarromBanner },
+        new("maze play", Game("Maze")) { Pictures = ["TimeBox"], World = LayoutWorld.MazeWalls },
+        new("air hockey start", Game("Air Hockey")) { Pictures = ["Emblem"] },
+        new("air hockey play", Game("Air Hockey", "_btnAI")),
+        new("crazy arrow play", Game("Crazy Arrow")) { World = LayoutWorld.CrazyArrowTarget },
         new("dot connect start", Game("Dot Connect")),
-        new("stack six start", Game("Stack Six")),
-        new("snooker start", Game("Snooker")),
+        new("dot connect help card", Game("Dot Connect", "btneasy")),
+        new("dot connect play", Game("Dot Connect", "btneasy", "btnYes")) { World = LayoutWorld.DotConnectBoard },
+        new("dot connect play (expert)", Game("Dot Connect", "btnexpert")) { World = LayoutWorld.DotConnectBoard },
+        new("stack six play", Game("Stack Six")) { World = LayoutWorld.StackSixTower },
+        new("snooker play", Game("Snooker")) { Pictures = ["Hearts Card", "Score Card"], World = LayoutWorld.SnookerTable },
         new("hexa puzzle start", Game("Hexa Puzzle")),
+        new("hexa puzzle play", Game("Hexa Puzzle", "BtnWorld1")) { World = LayoutWorld.HexaPuzzleBoard },
+        new("hexa puzzle play (master)", Game("Hexa Puzzle", "BtnWorld4")) { World = LayoutWorld.HexaPuzzleBoard },
     ];
 }

@@ -63,7 +63,9 @@ public static class HudLayout
     /// <summary>A small table seen from above: frame, surface, centre line and circle, both paddles and the puck.</summary>
     private static void BuildEmblem(Node panel)
     {
-        UiRect emblem = UiFactory.Rect("Emblem", panel).Place(Alignment.Center, 0f, 190f, 440f, 640f);
+        // Hung just under the subtitle: on a window shaped like 2:3 the canvas is shorter than 1920 and a picture
+        // placed from the middle would rise into the title.
+        UiRect emblem = UiFactory.Rect("Emblem", panel).Place(Alignment.TopCenter, 0f, -470f, 420f, 610f);
         Image frame = UiFactory.Image("Frame", emblem.Node, AirHockeyColors.RimEdge, null, 70f);
         frame.Rect.Stretch();
         frame.RaycastTarget = false;

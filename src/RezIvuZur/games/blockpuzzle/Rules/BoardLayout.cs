@@ -41,13 +41,30 @@ public static class BoardLayout
     }
 
     /// <summary>
+    /// The header's height (buttons, best score and score) in units of the game's canvas, which is 1080 wide on
+    /// a phone-shaped screen.
+    /// </summary>
+    private const float HeaderBand = 260f;
+
+    /// <summary>How far the 10 × 10 board's frame reaches above the camera's rest position.</summary>
+    private const float BoardTopAboveCamera = 7.55f;
+
+    /// <summary>
     /// The camera's half height: 5.85 board units across on a phone-shaped screen, 8.3 on a squarer one; a
-    /// screen wider than tall keeps the square screen's size, so the whole board and the tray stay in view.
+    /// screen wider than tall keeps the square screen's size, so the whole board and the tray stay in view. A
+    /// phone-shaped screen only a little taller than wide (2:3) shows more, so that the board stays below the
+    /// header.
     /// </summary>
     public static float OrthographicSize(float screenWidth, float screenHeight)
     {
         float aspect = screenHeight / screenWidth;
-        return aspect > TabletAspectRatio ? aspect * HalfWidth : MathF.Max(aspect, 1f) * TabletHalfWidth;
+        if (aspect <= TabletAspectRatio)
+        {
+            return MathF.Max(aspect, 1f) * TabletHalfWidth;
+        }
+        // The header covers this share of the screen's height, at the top of a view 2 · size units tall.
+        float header = HeaderBand / (1080f * aspect);
+        return MathF.Max(aspect * HalfWidth, BoardTopAboveCamera / (1f - 2f * header));
     }
 
     /// <summary>Screen pixels as world units.</summary>

@@ -137,8 +137,9 @@ public static class BlockPuzzleScreen
         parts.Best = best.Node.AddBehaviour<ScoreAddAnimation>();
         parts.Best.text = best;
 
-        Text score = UiFactory.Text("ScoreText", panel, "0", 120f, Palette.Text);
-        score.Rect.Place(Alignment.TopCenter, 0f, TopBarY - 90f, 600f, 140f);
+        // Sized so that its line fits between the best score's row and the top of the 10 x 10 board on a 9:16 screen.
+        Text score = UiFactory.Text("ScoreText", panel, "0", 112f, Palette.Text);
+        score.Rect.Place(Alignment.TopCenter, 0f, TopBarY - 86f, 600f, 131f);
         parts.Score = score.Node.AddBehaviour<ScoreAddAnimation>();
         parts.Score.text = score;
     }

@@ -23,7 +23,11 @@ public static class MenuLayout
 
     public const float ReserveBottom = 420f;
 
-    private const float StripHeight = 96f;
+    /// <summary>
+    /// A strip ends short of the pause button's corner on the narrowest screen (9:21, about 940 canvas units
+    /// wide); its name, hearts, coins and queen are packed to fit.
+    /// </summary>
+    private const float StripWidth = 720f, StripHeight = 96f;
     private const float SliderHeight = 96f;
 
     public static readonly Sprite Heart = ShellArt.Heart;
@@ -93,12 +97,12 @@ public static class MenuLayout
     private static Text BuildStrip(Node panel, striker side, Alignment at, Vector2 position, string name, Rgba coin)
     {
         Image card = UiFactory.Image(side.Node.Name + " Strip", panel, Palette.Card.WithAlpha(0.92f), null, 30f);
-        card.Rect.Place(at, position, new Vector2(760f, StripHeight));
+        card.Rect.Place(at, position, new Vector2(StripWidth, StripHeight));
         card.RaycastTarget = false;
-        Text label = UiFactory.Text("Name", card.Node, name, 40f, Palette.Text, Alignment.MiddleLeft);
-        label.Rect.Place(Alignment.MiddleLeft, 30f, 0f, 230f, 60f);
+        Text label = UiFactory.Text("Name", card.Node, name, 36f, Palette.Text, Alignment.MiddleLeft);
+        label.Rect.Place(Alignment.MiddleLeft, 24f, 0f, 200f, 60f);
 
-        UiRect hearts = UiFactory.Rect("Hearts", card.Node).Place(Alignment.MiddleLeft, 250f, 0f, 170f, 56f);
+        UiRect hearts = UiFactory.Rect("Hearts", card.Node).Place(Alignment.MiddleLeft, 228f, 0f, 170f, 56f);
         for (int i = 0; i < SideScore.StartHearts; i++)
         {
             Image heart = UiFactory.Image("Heart" + (i + 1), hearts.Node, CarromColors.Heart, Heart);
@@ -108,14 +112,14 @@ public static class MenuLayout
         side._tran_Heart = hearts.Node;
 
         Image disc = UiFactory.Image("Coin", card.Node, coin, Sprites.Circle);
-        disc.Rect.Place(Alignment.MiddleLeft, 445f, 0f, 52f, 52f);
+        disc.Rect.Place(Alignment.MiddleLeft, 408f, 0f, 52f, 52f);
         Image ring = UiFactory.Image("Rim", disc.Node, CarromColors.WhiteRim, Sprites.Ring);
         ring.Rect.Stretch();
         Text earn = UiFactory.Text("TxtEarn", card.Node, "0/9", 40f, Palette.Text, Alignment.MiddleLeft);
-        earn.Rect.Place(Alignment.MiddleLeft, 510f, 0f, 110f, 60f);
+        earn.Rect.Place(Alignment.MiddleLeft, 470f, 0f, 95f, 60f);
         side._txtEarn = earn;
         Text red = UiFactory.Text("TxtRed", card.Node, "", 34f, CarromColors.Queen, Alignment.MiddleLeft);
-        red.Rect.Place(Alignment.MiddleLeft, 625f, 0f, 130f, 60f);
+        red.Rect.Place(Alignment.MiddleLeft, 570f, 0f, 140f, 60f);
         side._txtRed = red;
         return label;
     }

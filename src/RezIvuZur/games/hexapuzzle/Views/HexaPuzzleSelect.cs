@@ -26,12 +26,13 @@ public sealed class HexaPuzzleSelect : Behaviour
         Image accent = UiFactory.Image("TitleAccent", ui, GameColors.HexaPuzzle, null, 5f);
         accent.Rect.Place(Alignment.TopCenter, 0f, -395f, 110f, 10f);
         accent.RaycastTarget = false;
+        // The buttons stand in the middle of the band below the subtitle, so a short window (2:3) keeps them clear of it.
         UiRect column = UiFactory.Rect("Worlds", ui);
-        column.Place(Alignment.Center, 0f, -120f, 760f, 900f);
+        column.StretchHeight(0.5f, 0f, 760f, bottom: 225f, top: 560f);
         for (int w = 1; w <= Const.Worlds; w++)
         {
             Button button = ScreenParts.PillButton("BtnWorld" + w, column.Node, Const.WORLD_NAME[w - 1], WorldColours[w - 1], null, 760f, 170f);
-            button.Rect.Place(Alignment.TopCenter, 0f, -(w - 1) * 215f, 760f, 170f);
+            button.Rect.Place(Alignment.Center, 0f, ((Const.Worlds - 1) / 2f - (w - 1)) * 215f, 760f, 170f);
             Text caption = button.Node.Find("Text")!.GetBehaviour<Text>()!;
             caption.Alignment = Alignment.MiddleLeft;
             caption.Rect.Stretch(70f, 0f, 200f, 0f);

@@ -58,7 +58,7 @@ public sealed class MainController : Behaviour
         hint.OnClick.Add(main.ShowHint);
         const string line = "Drag the pieces onto the board until every hexagon is filled.";
         main._hint_Default = ScreenParts.HowToPlay(HintDefaultName, ui, line, Alignment.BottomCenter, new Vector2(0f, 360f), 900f, 110f).Node;
-        main._hint_Tablet = ScreenParts.HowToPlay(HintTabletName, ui, line, Alignment.BottomRight, new Vector2(-60f, 190f), 440f, 170f).Node;
+        main._hint_Tablet = ScreenParts.HowToPlay(HintTabletName, ui, line, Alignment.BottomRight, new Vector2(-40f, 190f), 420f, 170f).Node;
         return main;
     }
 
