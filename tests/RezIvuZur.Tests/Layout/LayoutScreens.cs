@@ -75,6 +75,14 @@ public static class LayoutScreens
         Game("Block Blast", "BoosterDynamite")(app);
     }
 
+    /// <summary>Block blast playing one of its shipped level files: 5 has only a score goal, 7 three colour goals, 10 both.</summary>
+    private static Action<TestApp> BlockBlastLevel(int file) => app =>
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, "Resources", "blockblast", "LevelsGemPop", $"{file}.json");
+        app.Runtime.Settings.SetString(Quenby.Game.Scenes.GameScene.DevLevelKey, path);
+        Game("Block Blast")(app);
+    };
+
     /// <summary>The popup block blast shows over its board.</summary>
     private static Node? BlockBlastPopup(Runtime runtime) =>
         runtime.Scenes.ActiveScene.Roots.SelectMany(r => r.GetBehavioursInChildren<Quenby.Game.Scenes.GameScene>()).Single().currentPopups.Peek();
@@ -115,6 +123,9 @@ public static class LayoutScreens
         new("tic-tac-toe play", Game("Tic Tac Toe", "BtnPlayer")),
         new("water sort play", Game("Water Sort")) { World = LayoutWorld.WaterSortTubes },
         new("block blast play", Game("Block Blast")) { World = LayoutWorld.BlockBlastBoard },
+        new("block blast play (score goal only)", BlockBlastLevel(5)) { World = LayoutWorld.BlockBlastBoard },
+        new("block blast play (three colour goals)", BlockBlastLevel(7)) { World = LayoutWorld.BlockBlastBoard },
+        new("block blast play (score and colour goals)", BlockBlastLevel(10)) { World = LayoutWorld.BlockBlastBoard },
         new("block blast booster placing", BlockBlastBoosterPlacing) { World = LayoutWorld.BlockBlastBoard },
         new("block blast buy booster", Game("Block Blast", "BoosterDynamite")) { Front = BlockBlastPopup },
         new("block blast settings", Game("Block Blast", "SettingsButton")) { Front = BlockBlastPopup },

@@ -1,7 +1,11 @@
 using Quenby.Game.Common;
 using Quenby.Game.Popups;
 using Quenby.Game.Scenes;
+using Quenby.Game.UI;
+using Stage.Core;
+using Stage.Hosting;
 using Stage.Input;
+using Stage.UI;
 
 namespace RezIvuZur.Tests.Games.BlockBlast;
 
@@ -215,13 +219,49 @@ public class BlockBlastSceneTests
         Assert.Equal(10, game.Play.currentLimit);
     }
 
-    [Fact]
-    public void The_score_goal_hides_on_a_level_without_one()
+    [Theory]
+    [InlineData(1500, 0)]
+    [InlineData(0, 2)]
+    [InlineData(800, 2)]
+    [InlineData(1300, 3)]
+    public void The_goals_stand_one_row_under_another_below_their_heading(int score, int colours)
     {
-        Level level = BlockBlastGame.Fixture(AllOnes, limit: 10, goals: [new CollectBlockGoal { blockType = BlockType.Block1, amount = 40 }]);
-        using var game = BlockBlastGame.Open(level);
-        Assert.False(game.Scene.gameUi!.scoreGoalAmountText!.Node.ActiveInHierarchy);
-        Assert.Equal("Moves", game.Scene.gameUi.limitTitleText!.Content);
+        var goals = new List<Goal>();
+        goals.AddRange(Enumerable.Range(0, colours).Select(i => new CollectBlockGoal { blockType = (BlockType)i, amount = 20 }));
+        if (score > 0)
+        {
+            goals.Add(new ReachScoreGoal { score = score });
+        }
+        using var game = BlockBlastGame.Open(BlockBlastGame.Fixture(AllOnes, limit: 10, goals: goals));
+        game.App.Frames(1);
+        GameUi ui = game.Scene.gameUi!;
+
+        Assert.Equal(score > 0, ui.scoreGoalAmountText!.Node.ActiveInHierarchy);
+        if (score > 0)
+        {
+            Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), ui.scoreGoalAmountText.Content);
+        }
+        // The heading, then the colour goals' row (if any), then the score target's row (if any): no empty row
+        // between, and one kind of goal alone stands on the line of the moves.
+        List<PixelRect> rows = [.. ui.goalUi!.Children
+            .Where(n => n.ActiveInHierarchy && n != ui.goalHeadline!.Node)
+            .Select(n => n.Rect().ScreenRect)
+            .GroupBy(r => r.YMax)
+            .OrderByDescending(g => g.Key)
+            .Select(g => g.First())];
+        Assert.Equal((colours > 0 ? 1 : 0) + (score > 0 ? 1 : 0), rows.Count);
+        float above = ui.goalHeadline!.Rect.ScreenRect.Y;
+        foreach (PixelRect row in rows)
+        {
+            Assert.InRange(row.YMax, above - 40f, above + 1f);
+            above = row.Y;
+        }
+        if (rows.Count == 1)
+        {
+            PixelRect moves = ui.limitText!.Rect.ScreenRect;
+            Assert.Equal(moves.Y + moves.Height / 2f, rows[0].Y + rows[0].Height / 2f, 2f);
+        }
+        Assert.True(above >= game.App.Find("HeaderCard").Rect().ScreenRect.Y, "The last goal row stays on the header card.");
     }
 
     [Fact]

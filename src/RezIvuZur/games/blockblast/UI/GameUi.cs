@@ -35,6 +35,10 @@ public sealed class GameUi : Behaviour
     public CanvasGroup? ingameBoosterPanelGroup, ingameBoosterTextGroup;
     public Text? ingameBoosterText;
 
+    // The goal area's rows under its heading: the colour goals side by side, the score target below them. A level
+    // with only one kind of goal shows its one row on the line of the moves and the score (its centre, in the area).
+    private const float FirstRowTop = -56f, GoalRowHeight = 76f, ScoreRowHeight = 56f, ValueLine = -114f;
+
     private readonly List<(Goal Goal, Text Text, Image Tick)> _goalRows = [];
     private Node? _scoreGoalRow;
     private int _scoreWanted;
@@ -86,11 +90,10 @@ public sealed class GameUi : Behaviour
         ui.goalHeadline.Rect.Place(Alignment.TopLeft, 0f, -6f, 300f, 48f);
 
         ui._scoreGoalRow = new Node("ScoreGoal", goals);
-        ui._scoreGoalRow.Rect().Place(Alignment.BottomLeft, 0f, 10f, 470f, 56f);
         ui.scoreGoalHeadline = UiFactory.Text("ScoreGoalHeadline", ui._scoreGoalRow, "Reach", 34f, Palette.TextMuted, Alignment.MiddleLeft);
-        ui.scoreGoalHeadline.Rect.Place(Alignment.MiddleLeft, 0f, 0f, 120f, 56f);
+        ui.scoreGoalHeadline.Rect.Place(Alignment.MiddleLeft, 0f, 0f, 120f, ScoreRowHeight);
         ui.scoreGoalAmountText = UiFactory.Text("ScoreGoalAmountText", ui._scoreGoalRow, "", 40f, Palette.Warning, Alignment.MiddleLeft);
-        ui.scoreGoalAmountText.Rect.Place(Alignment.MiddleLeft, 110f, 0f, 250f, 56f);
+        ui.scoreGoalAmountText.Rect.Place(Alignment.MiddleLeft, 122f, 0f, 250f, ScoreRowHeight);
 
         ui.BuildBoosterBar(top);
         ui.BuildOverlay(top);
@@ -169,7 +172,10 @@ public sealed class GameUi : Behaviour
         }
     }
 
-    /// <summary>One row per collect goal with its picture and "have/want"; the score goal below, hidden when there is none.</summary>
+    /// <summary>
+    /// One row per collect goal with its picture and "have/want"; the score goal below them, or in their place on a
+    /// level without them (no empty row under the heading), and hidden when there is none.
+    /// </summary>
     public void SetGoals(IReadOnlyList<Goal> goals, GameState state)
     {
         foreach ((_, Text text, _) in _goalRows)
@@ -184,11 +190,14 @@ public sealed class GameUi : Behaviour
             scoreGoalAmountText.Content = scoreGoal.score.ToString(CultureInfo.InvariantCulture);
             _scoreWanted = scoreGoal.score;
         }
+        bool twoRows = scoreGoal != null && goals.Any(g => g is CollectBlockGoal);
+        float collectTop = twoRows ? FirstRowTop : ValueLine + GoalRowHeight / 2f;
+        _scoreGoalRow?.Rect().Place(Alignment.TopLeft, 0f, twoRows ? FirstRowTop - GoalRowHeight : ValueLine + ScoreRowHeight / 2f, 470f, ScoreRowHeight);
         int column = 0;
         foreach (CollectBlockGoal goal in goals.OfType<CollectBlockGoal>())
         {
             var row = new Node($"Goal{column}", goalUi);
-            row.Rect().Place(Alignment.TopLeft, column * 155f, -56f, 150f, 76f);
+            row.Rect().Place(Alignment.TopLeft, column * 155f, collectTop, 150f, GoalRowHeight);
             Image picture = UiFactory.Image("Picture", row, Rgba.White, TileArt.Of(new Block(goal.blockType)) ?? Sprites.White);
             picture.Rect.Place(Alignment.MiddleLeft, 0f, 0f, 64f, 64f);
             picture.RaycastTarget = false;
