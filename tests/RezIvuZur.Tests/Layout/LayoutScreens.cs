@@ -83,6 +83,9 @@ public static class LayoutScreens
         Game("Block Blast")(app);
     };
 
+    /// <summary>Block blast's header card and booster bar, which keep their rounded ends on screen.</summary>
+    private static readonly string[] BlockBlastBands = ["HeaderCard", "BoosterBarArea"];
+
     /// <summary>The popup block blast shows over its board.</summary>
     private static Node? BlockBlastPopup(Runtime runtime) =>
         runtime.Scenes.ActiveScene.Roots.SelectMany(r => r.GetBehavioursInChildren<Quenby.Game.Scenes.GameScene>()).Single().currentPopups.Peek();
@@ -122,10 +125,10 @@ public static class LayoutScreens
         new("tic-tac-toe start", Game("Tic Tac Toe")) { Pictures = ["Page ", "Logo"] },
         new("tic-tac-toe play", Game("Tic Tac Toe", "BtnPlayer")),
         new("water sort play", Game("Water Sort")) { World = LayoutWorld.WaterSortTubes },
-        new("block blast play", Game("Block Blast")) { World = LayoutWorld.BlockBlastBoard },
-        new("block blast play (score goal only)", BlockBlastLevel(5)) { World = LayoutWorld.BlockBlastBoard },
-        new("block blast play (three colour goals)", BlockBlastLevel(7)) { World = LayoutWorld.BlockBlastBoard },
-        new("block blast play (score and colour goals)", BlockBlastLevel(10)) { World = LayoutWorld.BlockBlastBoard },
+        new("block blast play", Game("Block Blast")) { Pictures = BlockBlastBands, World = LayoutWorld.BlockBlastBoard },
+        new("block blast play (score goal only)", BlockBlastLevel(5)) { Pictures = BlockBlastBands, World = LayoutWorld.BlockBlastBoard },
+        new("block blast play (three colour goals)", BlockBlastLevel(7)) { Pictures = BlockBlastBands, World = LayoutWorld.BlockBlastBoard },
+        new("block blast play (score and colour goals)", BlockBlastLevel(10)) { Pictures = BlockBlastBands, World = LayoutWorld.BlockBlastBoard },
         new("block blast booster placing", BlockBlastBoosterPlacing) { World = LayoutWorld.BlockBlastBoard },
         new("block blast buy booster", Game("Block Blast", "BoosterDynamite")) { Front = BlockBlastPopup },
         new("block blast settings", Game("Block Blast", "SettingsButton")) { Front = BlockBlastPopup },

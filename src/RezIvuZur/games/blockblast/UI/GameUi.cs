@@ -25,6 +25,9 @@ public sealed class GameUi : Behaviour
 
     public const string OverlayText = "Tap a block to put the booster there";
 
+    /// <summary>The width of the header card and the booster bar, and the least room kept beside them.</summary>
+    private const float BandWidth = 1000f, SideMargin = 24f;
+
     public Canvas? canvas;
     public Text? limitTitleText, limitText, scoreText, _txtLevel;
     public Node? goalUi;
@@ -40,7 +43,7 @@ public sealed class GameUi : Behaviour
     private const float FirstRowTop = -56f, GoalRowHeight = 76f, ScoreRowHeight = 56f, ValueLine = -114f;
 
     private readonly List<(Goal Goal, Text Text, Image Tick)> _goalRows = [];
-    private Node? _scoreGoalRow;
+    private Node? _scoreGoalRow, _card, _footer;
     private int _scoreWanted;
 
     public static GameUi Build(Node root)
@@ -65,7 +68,8 @@ public sealed class GameUi : Behaviour
 
         // The card: limit on the left, score in the middle, goals on the right.
         var card = new Node("HeaderCard", top);
-        card.Rect().Place(Alignment.TopCenter, 0f, -200f, 1000f, 230f);
+        card.Rect().Place(Alignment.TopCenter, 0f, -200f, BandWidth, 230f);
+        ui._card = card;
         Rgba cardColour = Palette.Card;
         Stage.UI.Image face = UiFactory.Image("Face", card, cardColour, Sprites.Rounded);
         face.Rect.Stretch();
@@ -102,16 +106,38 @@ public sealed class GameUi : Behaviour
 
     private void BuildBoosterBar(Node top)
     {
-        Image bar = UiFactory.Image("BoosterBar", top, Palette.Surface, Sprites.Rounded);
-        bar.Rect.Place(Alignment.BottomCenter, 0f, BannerStrip + 24f, 1000f, 200f);
+        _footer = new Node("BoosterBarArea", top);
+        _footer.Rect().Place(Alignment.BottomCenter, 0f, BannerStrip + 24f, BandWidth, 200f);
+        Image bar = UiFactory.Image("BoosterBar", _footer, Palette.Surface, Sprites.Rounded);
+        bar.Rect.Stretch();
         bar.RaycastTarget = false;
         BoosterType[] types = Enum.GetValues<BoosterType>();
         for (int i = 0; i < types.Length; i++)
         {
-            BuyBoosterButton button = BuyBoosterButton.Build(top, types[i]);
-            button.Rect.Place(Alignment.BottomCenter, (i - 1.5f) * 240f, BannerStrip + 44f, 170f, 160f);
+            BuyBoosterButton button = BuyBoosterButton.Build(_footer, types[i]);
+            button.Rect.Place(Alignment.BottomCenter, (i - 1.5f) * 240f, 20f, 170f, 160f);
             boosterButtons.Add(button);
         }
+    }
+
+    protected override void Start() => FitWidth();
+
+    protected override void LateUpdate() => FitWidth();
+
+    /// <summary>
+    /// On a canvas narrower than the card and the bar (a tall, thin window) both shrink about their outer edge,
+    /// so that they keep their rounded ends and a margin on screen; the board's room between them only grows.
+    /// </summary>
+    private void FitWidth()
+    {
+        if (canvas == null || Screen.Width <= 0)
+        {
+            return;
+        }
+        float width = Screen.Width / canvas.ComputeScaleFactor(new Vector2(Screen.Width, Screen.Height));
+        float s = Math.Clamp((width - 2f * SideMargin) / BandWidth, 0.5f, 1f);
+        _card?.LocalScale = new Vector3(s, s, 1f);
+        _footer?.LocalScale = new Vector3(s, s, 1f);
     }
 
     private void BuildOverlay(Node top)
