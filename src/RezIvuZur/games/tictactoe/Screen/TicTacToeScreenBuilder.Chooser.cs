@@ -27,7 +27,9 @@ public static partial class TicTacToeScreenBuilder
         ScreenParts.Label("Subtitle", start.Node, "Get your marks in a row", 40f, Palette.TextMuted, Alignment.TopCenter, new Vector2(0f, -465f), new Vector2(1000f, 56f));
 
         UiRect typePlay = UiFactory.Rect("TypePlay", start.Node);
-        typePlay.StretchWidth(0f, TicTacToeLook.BannerRoom + 490f, 700f);
+        // Between the subtitle and the buttons at 9:16; on a taller screen (the canvas then grows taller than the
+        // reference) half the extra height goes above the chooser and half below, so it stays in the middle of its band.
+        typePlay.StretchWidth(0.5f, TicTacToeLook.BannerRoom + 490f - Canvas.DefaultReference.Y / 2f, 700f);
         typePlay.Pivot = new Vector2(0.5f, 0f);
         ui._canvasGroupTypePlay = typePlay.Node.AddBehaviour<CanvasGroup>();
         BuildSizeChooser(typePlay.Node, ui);
