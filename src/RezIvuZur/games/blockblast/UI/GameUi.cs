@@ -101,6 +101,7 @@ public sealed class GameUi : Behaviour
 
         ui.BuildBoosterBar(top);
         ui.BuildOverlay(top);
+        ui.FitWidth();
         return ui;
     }
 
@@ -120,13 +121,11 @@ public sealed class GameUi : Behaviour
         }
     }
 
-    protected override void Start() => FitWidth();
-
     protected override void LateUpdate() => FitWidth();
 
     /// <summary>
     /// On a canvas narrower than the card and the bar (a tall, thin window) both shrink about their outer edge,
-    /// so that they keep their rounded ends and a margin on screen; the board's room between them only grows.
+    /// so that they keep their rounded ends and a margin on screen; the board keeps the room framed between them.
     /// </summary>
     private void FitWidth()
     {
