@@ -24,6 +24,7 @@ public class WordCutTests
     [InlineData("a b Queen", "a b|Quee|n", 1, -1)]
     // Lines from some other text tell nothing.
     [InlineData("Queen", "King|s", 2, -1)]
+    [InlineData("x", " |x", 2, -1)]
     public void A_line_ends_inside_a_word_only_where_the_text_has_no_break(string text, string lines, int drawn, int expected)
     {
         int? cut = WordCuts.First(text, lines.Split('|'), drawn);

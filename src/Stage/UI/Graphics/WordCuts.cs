@@ -32,7 +32,7 @@ internal static class WordCuts
                 }
                 pos++;
             }
-            if (i + 1 < lines.Count && lines[i].Length > 0 && pos < text.Length && !IsBreak(text[pos]) && !IsHyphen(text[pos - 1]))
+            if (i + 1 < lines.Count && lines[i].Length > 0 && pos > 0 && pos < text.Length && !IsBreak(text[pos]) && !IsHyphen(text[pos - 1]))
             {
                 return i;
             }
