@@ -33,8 +33,9 @@ public class RunTests
         // The slowest frames behind work.max, slowest first, the first of them the maximum itself.
         JsonArray slow = json["slowFrames"]!.AsArray();
         Assert.NotEmpty(slow);
+        // Update and draw are rounded to 0.1 ms each, so two frames of nearly the same cost may swap by that much.
         double[] costs = [.. slow.Select(f => (double)f!["updateMs"]! + (double)f!["drawMs"]!)];
-        Assert.Equal(costs.OrderByDescending(c => c), costs);
+        Assert.All(costs.Zip(costs.Skip(1)), pair => Assert.True(pair.Second <= pair.First + 0.11, $"{pair.Second} after {pair.First}"));
         Assert.Equal((double)json["frameMs"]!["work"]!["max"]!, costs[0], 0.11);
         Assert.All(slow, f => Assert.True((double)f!["atSeconds"]! >= 4.0, "only frames once the hub is on screen"));
         Assert.Null(json["warmUp"]);

@@ -8,7 +8,8 @@ namespace RezIvuZur.Tests.Layout;
 /// Looks at what the screen shows as of the last layout: every visible text (the box its lines cover), every
 /// pressable control and the pictures the screen names as ones nothing may cover, and reports two that overlap or
 /// one that leaves the screen. A text or control inside another item (a caption in its button, the parts of one
-/// control) belongs to it and is not compared with it; what a mask cuts away is not shown.
+/// control) belongs to it and is not compared with it; what a mask cuts away is not shown. A text whose box is so
+/// narrow that a line ends inside a word ("Quee" over "n") is reported too.
 /// </summary>
 public static class LayoutCheck
 {
@@ -43,7 +44,10 @@ public static class LayoutCheck
         return items;
     }
 
-    /// <summary>Every fault among <paramref name="items"/>: overlapping pairs (unless named in <paramref name="intended"/>) and items off the screen.</summary>
+    /// <summary>
+    /// Every fault among <paramref name="items"/>: overlapping pairs (unless named in <paramref name="intended"/>), items
+    /// off the screen and texts that break a word across lines.
+    /// </summary>
     public static List<string> Faults(Runtime runtime, List<Item> items, IReadOnlyCollection<(string, string)> intended)
     {
         var faults = new List<string>();
@@ -57,6 +61,10 @@ public static class LayoutCheck
             if (!away && (b.X < -slack || b.Y < -slack || b.XMax > w + slack || b.YMax > h + slack))
             {
                 faults.Add($"off the {w}x{h} screen: {item}");
+            }
+            if (item.Node?.GetBehaviour<Text>() is { LineEndingInsideAWord: int line } text)
+            {
+                faults.Add($"a word broken across lines \"{text.Lines[line]}\" / \"{text.Lines[line + 1]}\": {item}");
             }
         }
         for (int i = 0; i < items.Count; i++)

@@ -26,7 +26,7 @@ public enum VerticalOverflow
 
 /// <summary>
 /// A text in its rectangle: font size in canvas units, colour, alignment, wrapping and overflow, and an
-/// optional best fit that shrinks the size (down to <see cref="MinFontSize"/>) until the text fits.
+/// optional best fit that shrinks the size (down to <see cref="MinFontSize"/>) until the text fits without cutting a word.
 /// Texts let the pointer through unless <see cref="Graphic.RaycastTarget"/> is set.
 /// </summary>
 public sealed class Text : Graphic
@@ -71,6 +71,12 @@ public sealed class Text : Graphic
 
     /// <summary>How many of <see cref="Lines"/> are drawn.</summary>
     public int ShownLineCount => _shownLines;
+
+    /// <summary>
+    /// The first drawn line that ends inside a word because the word was wider than the rectangle ("Quee" over "n"),
+    /// or null when every drawn line ends where the text allows a break (a space, a line break, a hyphen).
+    /// </summary>
+    public int? LineEndingInsideAWord => WordCuts.First(_layout.Source, _layout.Lines, _shownLines);
 
     internal override void Prepare(UiSystem ui, UiRect rect)
     {
@@ -136,7 +142,8 @@ public sealed class Text : Graphic
                 return false;
             }
         }
-        return _fit.Size.Y <= box.Y + 0.5f;
+        // A word cut across lines does not fit either: best fit shrinks it whole onto its line.
+        return _fit.Size.Y <= box.Y + 0.5f && WordCuts.First(_content, _fit.Lines, _fit.Lines.Count) == null;
     }
 
     internal override float? PreferredSize(UiSystem ui, int axis, float width)

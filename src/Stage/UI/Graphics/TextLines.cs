@@ -15,6 +15,9 @@ internal sealed class TextLines
     private readonly List<string> _lines = new();
     private readonly List<float> _widths = new();
 
+    /// <summary>The text these lines were broken from.</summary>
+    public string Source => _text ?? "";
+
     public IReadOnlyList<string> Lines => _lines;
 
     public IReadOnlyList<float> Widths => _widths;
