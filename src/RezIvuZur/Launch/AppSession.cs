@@ -64,7 +64,7 @@ public sealed class AppSession : IDisposable
         var session = new AppSession(options, host, dataFolder, script);
         if (!host.IsHeadless)
         {
-            session.WarmUp = GameWarmUp.Start(host.ScreenWidth, host.ScreenHeight);
+            session.WarmUp = GameWarmUp.Start(host.ScreenWidth, host.ScreenHeight, dataFolder);
         }
         session.Runtime.Local<RunSlot<AppSession>>().Value = session;
         prepare?.Invoke(session.Runtime);

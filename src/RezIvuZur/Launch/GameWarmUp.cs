@@ -24,6 +24,7 @@ public sealed class GameWarmUp
     private volatile bool _finished;
     private long _exceptions;
     private string? _problem;
+    private string? _keptLog;
 
     private GameWarmUp()
     {
@@ -36,11 +37,17 @@ public sealed class GameWarmUp
     /// <summary>The hidden run's data folder while it lasts (removed when the warm-up ends).</summary>
     internal string? Folder { get; private set; }
 
-    /// <summary>Starts warming up on a background thread, for a run of this window's size.</summary>
-    public static GameWarmUp Start(int width, int height)
+    /// <summary>
+    /// Starts warming up on a background thread, for a run of this window's size. Should anything go wrong, its
+    /// log is kept as "warm-up-log.txt" in <paramref name="dataFolder"/>, the player's data folder.
+    /// </summary>
+    public static GameWarmUp Start(int width, int height, string dataFolder) => Start(width, height, dataFolder, prepare: null);
+
+    /// <summary>As above; <paramref name="prepare"/> runs on the hidden run's runtime before its scenes load (tests).</summary>
+    internal static GameWarmUp Start(int width, int height, string dataFolder, Action<Runtime>? prepare)
     {
         var warmUp = new GameWarmUp();
-        var thread = new Thread(() => warmUp.Run(width, height))
+        var thread = new Thread(() => warmUp.Run(width, height, dataFolder, prepare))
         {
             IsBackground = true,
             Name = "game warm-up",
@@ -58,19 +65,21 @@ public sealed class GameWarmUp
         ["seconds"] = Math.Round(_watch.Elapsed.TotalSeconds, 2),
         ["exceptions"] = Interlocked.Read(ref _exceptions),
         ["problem"] = _problem,
+        ["log"] = _keptLog,
     };
 
-    private void Run(int width, int height)
+    private void Run(int width, int height, string dataFolder, Action<Runtime>? prepare)
     {
         _watch.Start();
         Log.FileOnlyOnThisThread = true;
         string folder = Directory.CreateTempSubdirectory("rezivuzur-warm-up-").FullName;
         Folder = folder;
+        AppSession? run = null;
         try
         {
             // Each game as if started alone: the boot screen and the hub are compiled by the player's run already.
             var options = new RunOptions { Headless = true, Width = width, Height = height, Seed = 1, Ads = AdsMode.None, DataDir = folder, Scene = GameConfig.NameSceneMenu };
-            using AppSession run = AppSession.Start(options);
+            run = AppSession.Start(options, prepare);
             foreach ((string name, int buildIndex) in run.Runtime.Scenes.Registered)
             {
                 if (buildIndex < FirstGameScene || buildIndex >= FirstDeveloperScene)
@@ -84,7 +93,6 @@ public sealed class GameWarmUp
                 }
                 _scenesDone++;
             }
-            Interlocked.Exchange(ref _exceptions, run.Runtime.ExceptionCount);
         }
         catch (Exception exception)
         {
@@ -94,9 +102,15 @@ public sealed class GameWarmUp
         }
         finally
         {
-            _watch.Stop();
-            _finished = true;
+            Interlocked.Exchange(ref _exceptions, run?.Runtime.ExceptionCount ?? 0);
+            run?.Dispose();
             Log.CloseFile();
+            _watch.Stop();
+            if (_problem != null || Interlocked.Read(ref _exceptions) > 0)
+            {
+                _keptLog = KeepLog(folder, dataFolder);
+            }
+            _finished = true;
             try
             {
                 Directory.Delete(folder, recursive: true);
@@ -105,6 +119,20 @@ public sealed class GameWarmUp
             {
                 // Left to the system's temporary folder clean-up.
             }
+        }
+    }
+
+    private static string? KeepLog(string folder, string dataFolder)
+    {
+        string log = Path.Combine(folder, "log.txt"), kept = Path.Combine(dataFolder, "warm-up-log.txt");
+        try
+        {
+            File.Copy(log, kept, overwrite: true);
+            return kept;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 }

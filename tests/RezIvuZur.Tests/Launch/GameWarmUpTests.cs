@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text.Json.Nodes;
 using RezIvuZur.Launch;
+using Stage.Core;
 using Stage.Diagnostics;
 
 namespace RezIvuZur.Tests.Launch;
@@ -19,11 +20,12 @@ public class GameWarmUpTests
         Log.Written += Heard;
         try
         {
-            GameWarmUp warmUp = GameWarmUp.Start(1080, 1920);
+            GameWarmUp warmUp = GameWarmUp.Start(1080, 1920, app.Session.DataFolder);
             Assert.True(SpinWait.SpinUntil(() => warmUp.Finished, TimeSpan.FromMinutes(3)), "the warm-up ends");
             JsonObject facts = warmUp.Describe();
 
             Assert.Null((string?)facts["problem"]);
+            Assert.Null((string?)facts["log"]);
             Assert.Equal(0, (long)facts["exceptions"]!);
             int gameScenes = app.Runtime.Scenes.Registered.Count(s => s.BuildIndex is >= 2 and < 900);
             Assert.True(gameScenes >= 15, $"every game's scenes are registered ({gameScenes})");
@@ -40,5 +42,34 @@ public class GameWarmUpTests
         app.Frames(2);
         Assert.Equal(playersScene, app.Runtime.Scenes.ActiveScene.Name);
         Assert.Equal(playersSettings, File.ReadAllText(Path.Combine(app.Session.DataFolder, "settings.json")));
+        Assert.False(File.Exists(Path.Combine(app.Session.DataFolder, "warm-up-log.txt")));
+    }
+
+    private sealed class Faulty : Behaviour
+    {
+        protected override void Update() => throw new InvalidOperationException("a game that fails when warmed up");
+    }
+
+    [Fact]
+    public void A_game_that_fails_in_the_warm_up_is_counted_and_its_log_kept_in_the_players_data_folder()
+    {
+        string players = Directory.CreateTempSubdirectory("rez-warm-up-player-").FullName;
+        try
+        {
+            GameWarmUp warmUp = GameWarmUp.Start(540, 960, players, runtime =>
+                runtime.Scenes.Register("Faulty", 899, _ => new Node("Faulty").AddBehaviour<Faulty>()));
+            Assert.True(SpinWait.SpinUntil(() => warmUp.Finished, TimeSpan.FromMinutes(3)), "the warm-up ends");
+            JsonObject facts = warmUp.Describe();
+
+            Assert.True((long)facts["exceptions"]! >= 1);
+            string kept = Path.Combine(players, "warm-up-log.txt");
+            Assert.Equal(kept, (string?)facts["log"]);
+            Assert.Contains("a game that fails when warmed up", File.ReadAllText(kept));
+            Assert.False(Directory.Exists(warmUp.Folder), "its data folder is removed");
+        }
+        finally
+        {
+            Directory.Delete(players, recursive: true);
+        }
     }
 }
