@@ -110,7 +110,6 @@ public sealed class GameWarmUp
             {
                 _keptLog = KeepLog(folder, dataFolder);
             }
-            _finished = true;
             try
             {
                 Directory.Delete(folder, recursive: true);
@@ -119,6 +118,8 @@ public sealed class GameWarmUp
             {
                 // Left to the system's temporary folder clean-up.
             }
+            // Last, so that whoever sees it finished sees everything it leaves behind.
+            _finished = true;
         }
     }
 
