@@ -183,6 +183,7 @@ public sealed class AppSession : IDisposable
             return;
         }
         _disposed = true;
+        WarmUp?.Stop(TimeSpan.FromSeconds(3));
         Runtime.Dispose();
         _recorder?.Dispose();
         Log.CloseFile();

@@ -22,6 +22,8 @@ public sealed class GameWarmUp
     private readonly Stopwatch _watch = new();
     private volatile int _scenesDone;
     private volatile bool _finished;
+    private volatile bool _stopping;
+    private readonly ManualResetEventSlim _ended = new();
     private long _exceptions;
     private string? _problem;
     private string? _keptLog;
@@ -33,6 +35,16 @@ public sealed class GameWarmUp
     public int ScenesDone => _scenesDone;
 
     public bool Finished => _finished;
+
+    /// <summary>
+    /// Asks the warm-up to stop after the frame it is in and waits up to <paramref name="wait"/> for it to tidy up
+    /// (the player's run is quitting; a thread cut off at exit would leave its folder behind). True once it ended.
+    /// </summary>
+    public bool Stop(TimeSpan wait)
+    {
+        _stopping = true;
+        return _ended.Wait(wait);
+    }
 
     /// <summary>The hidden run's data folder while it lasts (removed when the warm-up ends).</summary>
     internal string? Folder { get; private set; }
@@ -82,12 +94,16 @@ public sealed class GameWarmUp
             run = AppSession.Start(options, prepare);
             foreach ((string name, int buildIndex) in run.Runtime.Scenes.Registered)
             {
+                if (_stopping)
+                {
+                    break;
+                }
                 if (buildIndex < FirstGameScene || buildIndex >= FirstDeveloperScene)
                 {
                     continue;
                 }
                 run.Runtime.Scenes.LoadNow(name);
-                for (int i = 0; i < FramesPerScene && !run.Runtime.HasQuit; i++)
+                for (int i = 0; i < FramesPerScene && !run.Runtime.HasQuit && !_stopping; i++)
                 {
                     run.Frame();
                 }
@@ -120,6 +136,7 @@ public sealed class GameWarmUp
             }
             // Last, so that whoever sees it finished sees everything it leaves behind.
             _finished = true;
+            _ended.Set();
         }
     }
 

@@ -72,4 +72,24 @@ public class GameWarmUpTests
             Directory.Delete(players, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_warm_up_asked_to_stop_ends_soon_and_tidies_up()
+    {
+        string players = Directory.CreateTempSubdirectory("rez-warm-up-player-").FullName;
+        try
+        {
+            GameWarmUp warmUp = GameWarmUp.Start(540, 960, players);
+            Assert.True(SpinWait.SpinUntil(() => warmUp.Folder != null, TimeSpan.FromSeconds(30)), "the warm-up starts");
+
+            Assert.True(warmUp.Stop(TimeSpan.FromSeconds(30)), "it ends once asked to stop");
+
+            Assert.True(warmUp.Finished);
+            Assert.False(Directory.Exists(warmUp.Folder), "its data folder is removed");
+        }
+        finally
+        {
+            Directory.Delete(players, recursive: true);
+        }
+    }
 }
