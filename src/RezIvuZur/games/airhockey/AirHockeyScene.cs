@@ -21,17 +21,13 @@ public static class AirHockeyScene
 
     public static void Build(Scene scene)
     {
-        var root = new Node("AirHockey");
-        root.SetActive(false);
-        root.AddBehaviour<GameKit>().GameName = "Air hockey";
+        Node root = GameSceneStart.Root("AirHockey", "Air hockey");
 
         var managers = new Node(nameof(AirHockeyMgr), root);
         AirHockeyMgr game = managers.AddBehaviour<AirHockeyMgr>();
 
-        var cameraNode = new Node("Main Camera", root) { Tag = Camera2D.MainCameraTag };
-        Camera2D camera = cameraNode.AddBehaviour<Camera2D>();
+        Camera2D camera = GameSceneStart.MainCamera(root, Palette.Background);
         camera.OrthographicSize = game._OthorSizePlay;
-        camera.Background = Palette.Background;
         Score score = managers.AddBehaviour<Score>();
         managers.AddBehaviour<AudioSource>();
         AudioManager audio = managers.AddBehaviour<AudioManager>();

@@ -19,14 +19,10 @@ public static class BlockPuzzleScene
 
     public static void Build(Scene scene)
     {
-        var root = new Node("BlockPuzzle");
-        root.SetActive(false);
-        root.AddBehaviour<GameKit>().GameName = "Block puzzle";
+        Node root = GameSceneStart.Root("BlockPuzzle", "Block puzzle");
 
-        var cameraNode = new Node("Main Camera", root) { Tag = Camera2D.MainCameraTag, LocalPosition = new Vector3(BoardLayout.CameraRest(10), -10f) };
-        Camera2D camera = cameraNode.AddBehaviour<Camera2D>();
-        camera.Background = Palette.Background;
-        GameScaler scaler = cameraNode.AddBehaviour<GameScaler>();
+        Camera2D camera = GameSceneStart.MainCamera(root, Palette.Background, new Vector3(BoardLayout.CameraRest(10), -10f));
+        GameScaler scaler = camera.Node.AddBehaviour<GameScaler>();
         scaler.mainCamera = camera;
 
         var game = new Node("Game", root);

@@ -23,18 +23,14 @@ public static class CarromScene
 
     public static void Build(Scene scene)
     {
-        var root = new Node("Carrom");
-        root.SetActive(false);
-        root.AddBehaviour<GameKit>().GameName = "Carrom";
+        Node root = GameSceneStart.Root("Carrom", "Carrom");
 
         var managers = new Node(nameof(CarromMgr), root);
         CarromMgr game = managers.AddBehaviour<CarromMgr>();
         game._pocketSound = managers.AddBehaviour<AudioSource>();
 
-        var cameraNode = new Node("Main Camera", root) { Tag = Camera2D.MainCameraTag };
-        Camera2D camera = cameraNode.AddBehaviour<Camera2D>();
-        camera.Background = Palette.Background;
-        cameraNode.AddBehaviour<BoardCamera>();
+        Camera2D camera = GameSceneStart.MainCamera(root, Palette.Background);
+        camera.Node.AddBehaviour<BoardCamera>();
 
         var board = new Node("GamePlay", root);
         board.SetActive(false);

@@ -33,15 +33,11 @@ public static class CrazyArrowScene
 
     public static void Build(Scene scene)
     {
-        var root = new Node("CrazyArrow");
-        root.SetActive(false);
-        root.AddBehaviour<GameKit>().GameName = "Crazy arrow";
+        Node root = GameSceneStart.Root("CrazyArrow", "Crazy arrow");
 
-        var cameraNode = new Node("Main Camera", root) { Tag = Camera2D.MainCameraTag };
-        Camera2D camera = cameraNode.AddBehaviour<Camera2D>();
-        camera.Background = Palette.Background;
+        Camera2D camera = GameSceneStart.MainCamera(root, Palette.Background);
         camera.OrthographicSize = ArrowLayout.ViewHalfHeight;
-        cameraNode.AddBehaviour<ArrowCamera>().camera = camera;
+        camera.Node.AddBehaviour<ArrowCamera>().camera = camera;
 
         var managers = new Node(nameof(GameAdd_CrazyArrowMgr), root);
         GameAdd_CrazyArrowMgr mgr = managers.AddBehaviour<GameAdd_CrazyArrowMgr>();

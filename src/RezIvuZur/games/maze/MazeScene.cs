@@ -17,15 +17,11 @@ public static class MazeScene
 
     public static void Build(Scene scene)
     {
-        var root = new Node("Maze");
-        root.SetActive(false);
-        root.AddBehaviour<GameKit>().GameName = "Maze";
+        Node root = GameSceneStart.Root("Maze", "Maze");
 
-        var cameraNode = new Node("Main Camera", root) { Tag = Camera2D.MainCameraTag };
-        Camera2D camera = cameraNode.AddBehaviour<Camera2D>();
-        camera.Background = MazeColors.Floor;
+        Camera2D camera = GameSceneStart.MainCamera(root, MazeColors.Floor);
         camera.OrthographicSize = MapFit.BaseSize;
-        MazeCamera fit = cameraNode.AddBehaviour<MazeCamera>();
+        MazeCamera fit = camera.Node.AddBehaviour<MazeCamera>();
 
         var managers = new Node(nameof(GameController), root);
         MapLoader loader = managers.AddBehaviour<MapLoader>();

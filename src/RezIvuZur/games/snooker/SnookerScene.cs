@@ -30,14 +30,10 @@ public static class SnookerScene
 
     public static void Build(Scene scene)
     {
-        var root = new Node("Snooker");
-        root.SetActive(false);
-        root.AddBehaviour<GameKit>().GameName = "Snooker";
+        Node root = GameSceneStart.Root("Snooker", "Snooker");
 
-        var cameraNode = new Node("Main Camera", root) { Tag = Camera2D.MainCameraTag, Position = new Vector3(0f, CameraLift, -10f) };
-        Camera2D camera = cameraNode.AddBehaviour<Camera2D>();
-        camera.Background = Palette.Background;
-        cameraNode.AddBehaviour<ScaleCamera>();
+        Camera2D camera = GameSceneStart.MainCamera(root, Palette.Background, new Vector3(0f, CameraLift, -10f));
+        camera.Node.AddBehaviour<ScaleCamera>();
 
         var managers = new Node(nameof(Snooker2D), root);
         Snooker2D game = managers.AddBehaviour<Snooker2D>();

@@ -42,17 +42,13 @@ public static class StackSixScene
 
     public static void Build(Scene scene)
     {
-        var root = new Node("StackSix");
-        root.SetActive(false);
-        root.AddBehaviour<GameKit>().GameName = "Stack six";
+        Node root = GameSceneStart.Root("StackSix", "Stack six");
         WorldRenderer.Of(root.Runtime).Layers.Declare(StackLayers.All);
 
-        var cameraNode = new Node("Main Camera", root) { Tag = Camera2D.MainCameraTag, Position = new Vector3(0f, GroundTop - GroundThickness / 2f + CameraFollow.AnchorWithGround, -10f) };
-        Camera2D camera = cameraNode.AddBehaviour<Camera2D>();
+        Camera2D camera = GameSceneStart.MainCamera(root, StackLookColors.SkyBottom, new Vector3(0f, GroundTop - GroundThickness / 2f + CameraFollow.AnchorWithGround, -10f));
         camera.OrthographicSize = ViewHalfHeight;
-        camera.Background = StackLookColors.SkyBottom;
-        cameraNode.AddBehaviour<SkyLook>();
-        CameraController follow = cameraNode.AddBehaviour<CameraController>();
+        camera.Node.AddBehaviour<SkyLook>();
+        CameraController follow = camera.Node.AddBehaviour<CameraController>();
 
         Node ground = BuildGround(root);
         BuildLossTriggers(root);

@@ -23,9 +23,7 @@ public static class BlockBlastScene
     {
         Runtime runtime = Runtime.Current!;
         RegisterPopups(runtime);
-        var cameraNode = new Node("Main Camera") { Tag = Camera2D.MainCameraTag, LocalPosition = new Vector3(0f, 0f, -10f) };
-        Camera2D camera = cameraNode.AddBehaviour<Camera2D>();
-        camera.Background = Palette.Background;
+        Camera2D camera = GameSceneStart.MainCamera(null, Palette.Background, new Vector3(0f, 0f, -10f));
 
         var root = new Node("BlockBlast");
         root.AddBehaviour<GameKit>().GameName = "Block Blast";

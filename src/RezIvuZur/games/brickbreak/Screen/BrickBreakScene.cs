@@ -17,11 +17,9 @@ public static class BrickBreakScene
         var root = new Node("BrickBreak");
         root.SetActive(false);
 
-        var cameraNode = new Node("Main Camera", root) { Tag = Camera2D.MainCameraTag };
-        Camera2D camera = cameraNode.AddBehaviour<Camera2D>();
-        camera.Background = Stage.Art.Palette.Background;
+        Camera2D camera = GameSceneStart.MainCamera(root, Stage.Art.Palette.Background);
         camera.OrthographicSize = FieldCamera.SizeFor(Screen.Width, Screen.Height);
-        cameraNode.AddBehaviour<FieldCamera>().camera = camera;
+        camera.Node.AddBehaviour<FieldCamera>().camera = camera;
 
         BrickField.Parts parts = BrickField.Build(root);
 

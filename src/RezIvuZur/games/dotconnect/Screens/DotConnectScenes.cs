@@ -38,13 +38,9 @@ public static class DotConnectScenes
     /// <summary>The scene's root: inactive until built, with the game kit, the camera and the sound player "music".</summary>
     private static Node Root(string name)
     {
-        var root = new Node(name);
-        root.SetActive(false);
-        root.AddBehaviour<GameKit>().GameName = "Dot connect";
-        var cameraNode = new Node("Main Camera", root) { Tag = Camera2D.MainCameraTag, LocalPosition = new Vector3(0f, 0f, -10f) };
-        Camera2D camera = cameraNode.AddBehaviour<Camera2D>();
+        Node root = GameSceneStart.Root(name, "Dot connect");
+        Camera2D camera = GameSceneStart.MainCamera(root, Palette.Background, new Vector3(0f, 0f, -10f));
         camera.OrthographicSize = BoardGeometry.CameraHalfHeight;
-        camera.Background = Palette.Background;
         GameManager.Create(root);
         return root;
     }

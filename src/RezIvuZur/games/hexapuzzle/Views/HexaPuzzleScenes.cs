@@ -35,14 +35,10 @@ public static class HexaPuzzleScenes
 
     private static Node Root(string name)
     {
-        var root = new Node(name);
-        root.SetActive(false);
-        root.AddBehaviour<GameKit>().GameName = "Hexa puzzle";
+        Node root = GameSceneStart.Root(name, "Hexa puzzle");
         WorldRenderer.Of(Runtime.Current!).Layers.Declare(HexaArt.Layers);
-        var cameraNode = new Node("Main Camera", root) { Tag = Camera2D.MainCameraTag, LocalPosition = new Vector3(0f, 0f, -10f) };
-        Camera2D camera = cameraNode.AddBehaviour<Camera2D>();
+        Camera2D camera = GameSceneStart.MainCamera(root, Palette.Background, new Vector3(0f, 0f, -10f));
         camera.OrthographicSize = RegionLayout.ViewHalfHeight;
-        camera.Background = Palette.Background;
         root.AddBehaviour<HexaSound>();
         ScreenFader.Build(root);
         return root;

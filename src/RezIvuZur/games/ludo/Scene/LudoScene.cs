@@ -25,16 +25,12 @@ public static class LudoScene
 
     public static void Build(Scene scene)
     {
-        var root = new Node("Ludo");
-        root.SetActive(false);
-        root.AddBehaviour<GameKit>().GameName = "Ludo";
+        Node root = GameSceneStart.Root("Ludo", "Ludo");
         var board = new LudoBoard(Cell);
 
-        var cameraNode = new Node("Main Camera", root) { Tag = Camera2D.MainCameraTag };
-        Camera2D camera = cameraNode.AddBehaviour<Camera2D>();
+        Camera2D camera = GameSceneStart.MainCamera(root, Palette.BackgroundDeep);
         camera.OrthographicSize = 8f;
-        camera.Background = Palette.BackgroundDeep;
-        LudoScreenScale fit = cameraNode.AddBehaviour<LudoScreenScale>();
+        LudoScreenScale fit = camera.Node.AddBehaviour<LudoScreenScale>();
         (fit.Camera, fit.HalfWidthNeeded, fit.HalfHeightNeeded) = (camera, board.HalfSize + Cell * 0.45f, board.HalfSize + Cell * 2.5f + 1.1f);
 
         new Node("Background", root).AddBehaviour<FullScreenSprite>();

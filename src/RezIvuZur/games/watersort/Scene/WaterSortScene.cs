@@ -23,9 +23,7 @@ public static class WaterSortScene
     public static void Build(Scene scene)
     {
         Runtime runtime = Runtime.Current!;
-        var cameraNode = new Node("Main Camera") { Tag = Camera2D.MainCameraTag, LocalPosition = new Vector3(0f, 0f, -10f) };
-        Camera2D camera = cameraNode.AddBehaviour<Camera2D>();
-        camera.Background = Palette.Background;
+        Camera2D camera = GameSceneStart.MainCamera(null, Palette.Background, new Vector3(0f, 0f, -10f));
         new Node("Backdrop").AddBehaviour<Backdrop>().Camera = camera;
 
         new Node(nameof(ResourceManager)).AddBehaviour<ResourceManager>();
