@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using BlockBlastLevels;
 using Quenby.Game.Common;
+using static ToolCommandLine;
 
 // Writes the block-blast levels and configuration, or checks the shipped ones:
 //   dotnet run -c Release --project tools/BlockBlastLevels               make, prove and write
@@ -9,8 +10,8 @@ using Quenby.Game.Common;
 // Options: --seed N, --out DIR (default src/RezIvuZur/Resources/blockblast).
 
 bool check = args.Contains("--check");
-int seed = ArgumentAfter("--seed") is string seedText ? int.Parse(seedText) : LevelMaker.DefaultSeed;
-string folder = ArgumentAfter("--out") ?? Path.Combine(FindRepositoryRoot(), "src", "RezIvuZur", "Resources", "blockblast");
+int seed = ArgumentAfter(args, "--seed") is string seedText ? int.Parse(seedText) : LevelMaker.DefaultSeed;
+string folder = ArgumentAfter(args, "--out") ?? Path.Combine(FindRepositoryRoot(), "src", "RezIvuZur", "Resources", "blockblast");
 
 var watch = Stopwatch.StartNew();
 GameConfiguration config = LevelMaker.Configuration();
@@ -107,22 +108,4 @@ static string Extras(Level level)
         parts.Add("award");
     }
     return string.Join(", ", parts);
-}
-
-string? ArgumentAfter(string name)
-{
-    int at = Array.IndexOf(args, name);
-    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
-}
-
-static string FindRepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
-    {
-        if (File.Exists(Path.Combine(dir.FullName, "RezIvuZur.slnx")))
-        {
-            return dir.FullName;
-        }
-    }
-    throw new InvalidOperationException("Run this inside the repository (no RezIvuZur.slnx found above the current folder), or give --out.");
 }

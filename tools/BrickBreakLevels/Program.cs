@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using BrickBreakLevels;
 using GameAdd_BrickBreak;
+using static ToolCommandLine;
 
 // Writes the 100 brick break levels, or checks the shipped ones:
 //   dotnet run -c Release --project tools/BrickBreakLevels                 generate, prove and write
@@ -10,9 +11,9 @@ using GameAdd_BrickBreak;
 //          --levels A-B (only these levels).
 
 bool check = args.Contains("--check");
-int seed = ArgumentAfter("--seed") is string seedText ? int.Parse(seedText) : 20261224;
-string folder = ArgumentAfter("--out") ?? Path.Combine(FindRepositoryRoot(), "src", "RezIvuZur", "Resources", "brickbreak", "LevelData");
-(int first, int last) = ArgumentAfter("--levels") is string range ? (int.Parse(range.Split('-')[0]), int.Parse(range.Split('-')[^1])) : (1, LevelFiles.LimitLevel);
+int seed = ArgumentAfter(args, "--seed") is string seedText ? int.Parse(seedText) : 20261224;
+string folder = ArgumentAfter(args, "--out") ?? Path.Combine(FindRepositoryRoot(), "src", "RezIvuZur", "Resources", "brickbreak", "LevelData");
+(int first, int last) = ArgumentAfter(args, "--levels") is string range ? (int.Parse(range.Split('-')[0]), int.Parse(range.Split('-')[^1])) : (1, LevelFiles.LimitLevel);
 const int MaxAttempts = 24;
 
 var watch = Stopwatch.StartNew();
@@ -103,22 +104,4 @@ static string Spread(IEnumerable<int> values)
 {
     int[] sorted = [.. values.Order()];
     return $"{sorted[0]}/{sorted[sorted.Length / 2]}/{sorted[^1]}";
-}
-
-string? ArgumentAfter(string name)
-{
-    int at = Array.IndexOf(args, name);
-    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
-}
-
-static string FindRepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
-    {
-        if (File.Exists(Path.Combine(dir.FullName, "RezIvuZur.slnx")))
-        {
-            return dir.FullName;
-        }
-    }
-    throw new InvalidOperationException("Run this inside the repository (no RezIvuZur.slnx found above the current folder), or give --out.");
 }

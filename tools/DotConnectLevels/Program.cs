@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using DotConnectLevels;
 using GameAdd_DotConnect;
+using static ToolCommandLine;
 
 // Writes the dot connect level files, or checks the shipped ones:
 //   dotnet run -c Release --project tools/DotConnectLevels                 make, prove and write the five files
@@ -10,9 +11,9 @@ using GameAdd_DotConnect;
 //          --script FILE (also write the script that wins easy level 1 through the hub).
 
 bool check = args.Contains("--check");
-int seed = ArgumentAfter("--seed") is string seedText ? int.Parse(seedText) : ShippedLevels.DefaultSeed;
+int seed = ArgumentAfter(args, "--seed") is string seedText ? int.Parse(seedText) : ShippedLevels.DefaultSeed;
 string root = FindRepositoryRoot();
-string folder = ArgumentAfter("--out") ?? Path.Combine(root, "src", "RezIvuZur", "Resources", "dotconnect", "linkdots");
+string folder = ArgumentAfter(args, "--out") ?? Path.Combine(root, "src", "RezIvuZur", "Resources", "dotconnect", "linkdots");
 
 var watch = Stopwatch.StartNew();
 int failures = 0;
@@ -59,7 +60,7 @@ foreach (DifficultyRecipe difficulty in DifficultyRecipe.Shipped)
         $"{made.Average(level => level.Attempts),8:F1} ({made.Max(level => level.Attempts),3})  " +
         $"{Mean(proof?.SolverMilliseconds),16:F2}/{Max(proof?.SolverMilliseconds):F2}  {Max(proof?.SolverSteps.Select(step => (double)step).ToList()),10}");
 }
-if (!check && failures == 0 && ArgumentAfter("--script") is string scriptFile)
+if (!check && failures == 0 && ArgumentAfter(args, "--script") is string scriptFile)
 {
     string first = File.ReadAllText(Path.Combine(folder, ShippedLevels.FileName(0))).Split('\n')[0];
     File.WriteAllText(scriptFile, WinScript.ForEasyLevelOne(LevelFormat.Parse(first)));
@@ -71,21 +72,3 @@ return failures == 0 ? 0 : 1;
 static double Mean(List<double>? values) => values is { Count: > 0 } ? values.Average() : 0;
 
 static double Max(List<double>? values) => values is { Count: > 0 } ? values.Max() : 0;
-
-string? ArgumentAfter(string name)
-{
-    int at = Array.IndexOf(args, name);
-    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
-}
-
-static string FindRepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
-    {
-        if (File.Exists(Path.Combine(dir.FullName, "RezIvuZur.slnx")))
-        {
-            return dir.FullName;
-        }
-    }
-    throw new InvalidOperationException("Run this inside the repository (no RezIvuZur.slnx found above the current folder), or give --out.");
-}

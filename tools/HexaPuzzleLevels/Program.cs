@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using GameAdd_HexaPuzzle;
 using HexaPuzzleLevels;
+using static ToolCommandLine;
 
 // Writes the hexa puzzle levels, or checks the shipped ones:
 //   dotnet run -c Release --project tools/HexaPuzzleLevels                 make, prove and write the 240 files
@@ -11,9 +12,9 @@ using HexaPuzzleLevels;
 //          --size WxH, level 1 of that world on a window of that size).
 
 bool check = args.Contains("--check");
-int seed = ArgumentAfter("--seed") is string seedText ? int.Parse(seedText) : ShippedLevels.DefaultSeed;
+int seed = ArgumentAfter(args, "--seed") is string seedText ? int.Parse(seedText) : ShippedLevels.DefaultSeed;
 string root = FindRepositoryRoot();
-string folder = ArgumentAfter("--out") ?? Path.Combine(root, "src", "RezIvuZur", "Resources", "hexapuzzle", "Levels");
+string folder = ArgumentAfter(args, "--out") ?? Path.Combine(root, "src", "RezIvuZur", "Resources", "hexapuzzle", "Levels");
 
 var total = Stopwatch.StartNew();
 int failures = 0;
@@ -70,31 +71,13 @@ foreach (WorldRecipe recipe in WorldRecipe.Shipped)
             $"{proofs.Average(p => p.Coverings),12:F1} ({proofs.Max(p => p.Coverings)})  {proofs.Average(p => p.Nodes),14:F0} ({proofs.Max(p => p.Nodes)})  {ms,8:F0}");
     }
 }
-if (!check && failures == 0 && ArgumentAfter("--script") is string scriptFile)
+if (!check && failures == 0 && ArgumentAfter(args, "--script") is string scriptFile)
 {
-    int world = ArgumentAfter("--world") is string worldText ? int.Parse(worldText) : 1;
-    int[] size = (ArgumentAfter("--size") ?? "1080x1920").Split('x').Select(int.Parse).ToArray();
+    int world = ArgumentAfter(args, "--world") is string worldText ? int.Parse(worldText) : 1;
+    int[] size = (ArgumentAfter(args, "--size") ?? "1080x1920").Split('x').Select(int.Parse).ToArray();
     GameLevel first = ShippedLevels.Read(File.ReadAllText(Path.Combine(folder, ShippedLevels.FileName(world, 1))))!;
     File.WriteAllText(scriptFile, WinScript.ForFirstLevel(LevelLayout.Parse(first).Layout!, world, size[0], size[1]));
     Console.WriteLine($"Wrote {scriptFile}.");
 }
 Console.WriteLine($"Done in {total.Elapsed.TotalSeconds:F1} s, {failures} problems.");
 return failures == 0 ? 0 : 1;
-
-string? ArgumentAfter(string name)
-{
-    int at = Array.IndexOf(args, name);
-    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
-}
-
-static string FindRepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
-    {
-        if (File.Exists(Path.Combine(dir.FullName, "RezIvuZur.slnx")))
-        {
-            return dir.FullName;
-        }
-    }
-    throw new InvalidOperationException("Run this inside the repository (no RezIvuZur.slnx found above the current folder), or give --out.");
-}

@@ -12,9 +12,9 @@ using MazeLevels;
 // Options: --seed N, --out DIR (default src/RezIvuZur/Resources/maze).
 
 bool check = args.Contains("--check");
-int seed = ArgumentAfter("--seed") is string seedText ? int.Parse(seedText, CultureInfo.InvariantCulture) : 2211;
+int seed = ToolCommandLine.ArgumentAfter(args, "--seed") is string seedText ? int.Parse(seedText, CultureInfo.InvariantCulture) : 2211;
 string root = FindRepositoryRoot();
-string folder = ArgumentAfter("--out") ?? Path.Combine(root, "src", "RezIvuZur", "Resources", "maze");
+string folder = ToolCommandLine.ArgumentAfter(args, "--out") ?? Path.Combine(root, "src", "RezIvuZur", "Resources", "maze");
 Directory.CreateDirectory(folder);
 
 var watch = Stopwatch.StartNew();
@@ -143,12 +143,6 @@ static string Level1Script(MadeLevel level)
 }
 
 static int Count(MapConfig map, string name) => map.obstacles.Count(o => o.nameObstacle == name);
-
-string? ArgumentAfter(string flag)
-{
-    int i = Array.IndexOf(args, flag);
-    return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
-}
 
 static string FindRepositoryRoot()
 {

@@ -9,8 +9,8 @@ using TicTacToeLevels;
 // Options: --seed N (default 20241115), --out DIR (default src/RezIvuZur/Resources/tictactoe).
 
 bool check = args.Contains("--check");
-int seed = ArgumentAfter("--seed") is string seedText ? int.Parse(seedText) : LevelBuilder.DefaultSeed;
-string folder = ArgumentAfter("--out") ?? Path.Combine(FindRepositoryRoot(), "src", "RezIvuZur", "Resources", CampaignLevels.Folder);
+int seed = ToolCommandLine.ArgumentAfter(args, "--seed") is string seedText ? int.Parse(seedText) : LevelBuilder.DefaultSeed;
+string folder = ToolCommandLine.ArgumentAfter(args, "--out") ?? Path.Combine(FindRepositoryRoot(), "src", "RezIvuZur", "Resources", CampaignLevels.Folder);
 Stage.Diagnostics.Log.ToStandardError = false;
 
 var watch = Stopwatch.StartNew();
@@ -55,12 +55,6 @@ foreach (LevelRecipe recipe in LevelRecipe.All)
 }
 Console.WriteLine($"{(check ? "Checked" : "Wrote")} {CampaignLevels.Count} levels in {watch.Elapsed.TotalSeconds:F1} s; problems: {failures}.");
 return failures == 0 ? 0 : 1;
-
-string? ArgumentAfter(string name)
-{
-    int index = Array.IndexOf(args, name);
-    return index >= 0 && index + 1 < args.Length ? args[index + 1] : null;
-}
 
 static string FindRepositoryRoot()
 {

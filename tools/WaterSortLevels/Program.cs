@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using GameAdd_WaterSort;
 using WaterSortLevels;
+using static ToolCommandLine;
 
 // Writes the water sort level groups, or checks the shipped ones:
 //   dotnet run -c Release --project tools/WaterSortLevels                 generate, prove and write
@@ -9,8 +10,8 @@ using WaterSortLevels;
 // Options: --seed N (default 20240610), --out DIR (default src/RezIvuZur/Resources/watersort).
 
 bool check = args.Contains("--check");
-ulong seed = ArgumentAfter("--seed") is string seedText ? ulong.Parse(seedText) : ShippedLevels.DefaultSeed;
-string folder = ArgumentAfter("--out") ?? Path.Combine(FindRepositoryRoot(), "src", "RezIvuZur", "Resources", "watersort");
+ulong seed = ArgumentAfter(args, "--seed") is string seedText ? ulong.Parse(seedText) : ShippedLevels.DefaultSeed;
+string folder = ArgumentAfter(args, "--out") ?? Path.Combine(FindRepositoryRoot(), "src", "RezIvuZur", "Resources", "watersort");
 
 var watch = Stopwatch.StartNew();
 List<List<GeneratedLevel>> generated = ShippedLevels.Generate(seed, out Dictionary<string, int> refused);
@@ -91,21 +92,3 @@ static string Range(IEnumerable<int> values)
 
 static string Median(int[] sorted) =>
     sorted.Length % 2 == 1 ? $"{sorted[sorted.Length / 2]}" : $"{(sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2.0:0.#}";
-
-string? ArgumentAfter(string name)
-{
-    int at = Array.IndexOf(args, name);
-    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
-}
-
-static string FindRepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
-    {
-        if (File.Exists(Path.Combine(dir.FullName, "RezIvuZur.slnx")))
-        {
-            return dir.FullName;
-        }
-    }
-    throw new InvalidOperationException("Run this inside the repository (no RezIvuZur.slnx found above the current folder), or give --out.");
-}
