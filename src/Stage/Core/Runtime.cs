@@ -241,7 +241,9 @@ public sealed class Runtime : IDisposable
             return;
         }
         _frameWatch.Restart();
-        TimeSpan jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        // Frames are counted as work from the frame after MarkWork; only those read the compile time.
+        FrameTimeHistogram? work = WorkTimes;
+        TimeSpan jitBefore = work != null ? System.Runtime.JitInfo.GetCompilationTime(currentThread: true) : TimeSpan.Zero;
         InFrame = true;
         float real = Math.Min(GameTime.MaxDelta, Math.Max(0f, Host.NextRealDelta()));
         Time.RealDeltaTime = real;
@@ -286,10 +288,10 @@ public sealed class Runtime : IDisposable
         Host.Draw(this);
         double frameMs = _frameWatch.Elapsed.TotalMilliseconds;
         DrawTimes.Add(frameMs - updateMs);
-        if (WorkTimes != null)
+        if (work != null && work == WorkTimes)
         {
             double drawWorkMs = Math.Max(0, frameMs - updateMs - Host.LastPresentWaitMs);
-            WorkTimes.Add(updateMs + drawWorkMs);
+            work.Add(updateMs + drawWorkMs);
             SlowestWork!.Add(new FrameCost(Time.FrameCount, Time.RealTime, Scenes.ActiveScene.Name, updateMs, drawWorkMs,
                 (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds));
         }

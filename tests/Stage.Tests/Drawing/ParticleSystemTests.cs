@@ -9,15 +9,7 @@ public class ParticleSystemTests
     private static ParticleSystem Burst(DrawingFixture f, int count, float lifetime)
     {
         ParticleSystem system = new Node("Sparks").AddBehaviour<ParticleSystem>();
-        system.Settings = new ParticleSettings
-        {
-            PlayOnAwake = false,
-            RateOverTime = 0f,
-            Duration = 0.5f,
-            LifetimeMin = lifetime,
-            LifetimeMax = lifetime,
-            Bursts = [new ParticleBurst(0f, count)],
-        };
+        system.Settings = ParticleSettings.OneShot(count, 0.5f) with { LifetimeMin = lifetime, LifetimeMax = lifetime };
         return system;
     }
 

@@ -25,13 +25,8 @@ public sealed class GameAdd_CrazyArrow_Effect : Behaviour
     {
         var node = new Node(name, parent) { Position = new System.Numerics.Vector3(ArrowLayout.TargetCenter, 0f) };
         ParticleSystem sparks = node.AddBehaviour<ParticleSystem>();
-        sparks.Settings = new ParticleSettings
+        sparks.Settings = ParticleSettings.OneShot(60, 0.3f) with
         {
-            PlayOnAwake = false,
-            Looping = false,
-            Duration = 0.3f,
-            RateOverTime = 0f,
-            Bursts = [new ParticleBurst(0f, 60)],
             LifetimeMin = 0.6f,
             LifetimeMax = 1.3f,
             SpeedMin = 2f * speed,

@@ -67,6 +67,18 @@ public readonly record struct EmitterShape(EmitterShapeKind Kind, Vector2 Size, 
 /// </summary>
 public sealed record ParticleSettings
 {
+    /// <summary>
+    /// A one-shot effect to vary with <c>with</c>: it waits to be played, then sends <paramref name="count"/>
+    /// particles at once at the start of a cycle of <paramref name="duration"/> seconds, and nothing more.
+    /// </summary>
+    public static ParticleSettings OneShot(int count, float duration) => new()
+    {
+        PlayOnAwake = false,
+        Duration = duration,
+        RateOverTime = 0f,
+        Bursts = [new ParticleBurst(0f, count)],
+    };
+
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set; } = 1f;
 

@@ -9,21 +9,7 @@ public sealed class ScriptTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("rz-blockblast-script-").FullName;
 
-    private static string Scripts
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            {
-                string scripts = Path.Combine(dir.FullName, "tools", "BlockBlastLevels", "scripts");
-                if (Directory.Exists(scripts))
-                {
-                    return scripts;
-                }
-            }
-            throw new DirectoryNotFoundException("tools/BlockBlastLevels/scripts was not found above the test folder.");
-        }
-    }
+    private static string Scripts => RepositoryFile.Path("tools", "BlockBlastLevels", "scripts");
 
     [Theory]
     [InlineData("one-tap.json", "one-tap-win.txt", 10.5, 1, "DialogEnd", 1)] // won: the end dialog is up

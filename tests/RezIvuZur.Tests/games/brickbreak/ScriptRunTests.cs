@@ -13,7 +13,7 @@ public class ScriptRunTests
         string folder = Directory.CreateTempSubdirectory("bb-script-").FullName;
         try
         {
-            string script = Path.Combine(RepositoryRoot(), "tools", "BrickBreakLevels", "scripts", "win-level-1.txt");
+            string script = RepositoryFile.Path("tools", "BrickBreakLevels", "scripts", "win-level-1.txt");
             string report = Path.Combine(folder, "report.json"), data = Path.Combine(folder, "data");
             var options = new RunOptions { Open = BrickBreakGame.Caption, Script = script, Seconds = 60, Report = report };
             int stored;
@@ -33,17 +33,5 @@ public class ScriptRunTests
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "RezIvuZur.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new InvalidOperationException("No repository above the test's folder.");
     }
 }

@@ -20,16 +20,5 @@ public class CarromScriptTests
         Assert.Equal(0, app.Runtime.ExceptionCount);
     }
 
-    private static string ScriptPath(string name)
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string path = Path.Combine(dir.FullName, "tools", "Carrom", "scripts", name);
-            if (File.Exists(path))
-            {
-                return path;
-            }
-        }
-        throw new FileNotFoundException("No carrom script named " + name);
-    }
+    private static string ScriptPath(string name) => RepositoryFile.Path("tools", "Carrom", "scripts", name);
 }

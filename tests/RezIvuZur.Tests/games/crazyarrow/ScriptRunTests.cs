@@ -14,7 +14,7 @@ public class ScriptRunTests
         string folder = Directory.CreateTempSubdirectory("ca-script-").FullName;
         try
         {
-            string script = Path.Combine(RepositoryRoot(), "tools", "CrazyArrowScripts", name);
+            string script = RepositoryFile.Path("tools", "CrazyArrowScripts", name);
             string report = Path.Combine(folder, "report.json"), data = Path.Combine(folder, "data");
             var options = new RunOptions { Open = CrazyArrowGame.Caption, Script = script, Seconds = seconds, Report = report };
             int stored;
@@ -52,17 +52,5 @@ public class ScriptRunTests
         Assert.Equal("DialogEnd", (string?)run.Report["dialog"]);
         Assert.Equal(0, (long)run.Report["exceptions"]!);
         Assert.Equal(GameAdd_CrazyArrowMgr.TextTryAgain, run.EndLine);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "RezIvuZur.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new InvalidOperationException("No repository above the test's folder.");
     }
 }

@@ -25,16 +25,5 @@ public class DotConnectScriptTests
         Assert.Equal(0, app.Runtime.ExceptionCount);
     }
 
-    private static string ScriptPath()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string path = Path.Combine(dir.FullName, "tools", "DotConnectLevels", "scripts", "easy-level1-win.txt");
-            if (File.Exists(path))
-            {
-                return path;
-            }
-        }
-        throw new FileNotFoundException("No dot connect script easy-level1-win.txt");
-    }
+    private static string ScriptPath() => RepositoryFile.Path("tools", "DotConnectLevels", "scripts", "easy-level1-win.txt");
 }

@@ -25,16 +25,5 @@ public class HexaPuzzleScriptTests
         Assert.Equal(0, app.Runtime.ExceptionCount);
     }
 
-    private static string ScriptPath()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string path = Path.Combine(dir.FullName, "tools", "HexaPuzzleLevels", "scripts", "win-world1-level1.txt");
-            if (File.Exists(path))
-            {
-                return path;
-            }
-        }
-        throw new FileNotFoundException("No hexa puzzle script win-world1-level1.txt");
-    }
+    private static string ScriptPath() => RepositoryFile.Path("tools", "HexaPuzzleLevels", "scripts", "win-world1-level1.txt");
 }

@@ -39,16 +39,5 @@ public class ShippedMapsTests
         Assert.Equal(0, app.Runtime.ExceptionCount);
     }
 
-    private static string ScriptPath()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string path = Path.Combine(dir.FullName, "tools", "MazeLevels", "scripts", "level1-win.txt");
-            if (File.Exists(path))
-            {
-                return path;
-            }
-        }
-        throw new FileNotFoundException("No maze script level1-win.txt");
-    }
+    private static string ScriptPath() => RepositoryFile.Path("tools", "MazeLevels", "scripts", "level1-win.txt");
 }

@@ -26,16 +26,5 @@ public class SnookerScriptTests
         Assert.Equal(0, app.Runtime.ExceptionCount);
     }
 
-    private static string ScriptPath(string name)
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string path = Path.Combine(dir.FullName, "tools", "Snooker", "scripts", name);
-            if (File.Exists(path))
-            {
-                return path;
-            }
-        }
-        throw new FileNotFoundException("No snooker script named " + name);
-    }
+    private static string ScriptPath(string name) => RepositoryFile.Path("tools", "Snooker", "scripts", name);
 }

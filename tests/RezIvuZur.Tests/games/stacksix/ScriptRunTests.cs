@@ -13,7 +13,7 @@ public class ScriptRunTests
         string folder = Directory.CreateTempSubdirectory("ss-script-").FullName;
         try
         {
-            string script = Path.Combine(RepositoryRoot(), "tools", "StackSixScripts", "win-level-1.txt");
+            string script = RepositoryFile.Path("tools", "StackSixScripts", "win-level-1.txt");
             string report = Path.Combine(folder, "report.json"), data = Path.Combine(folder, "data");
             var options = new RunOptions { Open = StackSixGame.Caption, Script = script, Seconds = 16, Report = report };
             using (TestApp app = TestApp.Boot(seed: 1, dataDir: data, options: options))
@@ -32,17 +32,5 @@ public class ScriptRunTests
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "RezIvuZur.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new InvalidOperationException("No repository above the test's folder.");
     }
 }

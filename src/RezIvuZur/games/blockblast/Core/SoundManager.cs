@@ -5,7 +5,7 @@ namespace Quenby.Core;
 
 /// <summary>
 /// The block-blast sound table: clips by name, synthesised when the scene starts, played through the
-/// shell's sound player (which follows the sound switch). A name missing from the table is an error.
+/// game kit (which follows the sound switch). A name missing from the table is an error.
 /// </summary>
 public sealed class SoundManager : Behaviour
 {
@@ -45,10 +45,7 @@ public sealed class SoundManager : Behaviour
             }
             _lastPressFrame = Time.FrameCount;
         }
-        if (SoundMgr.Exists)
-        {
-            SoundMgr.Instance.OnPlayEffectSound(clip, 0.8f);
-        }
+        GameKit.Of(Node).PlaySound(clip, 0.8f);
     }
 
     public static float[] Make(string name) => name switch

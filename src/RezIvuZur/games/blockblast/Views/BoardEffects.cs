@@ -51,13 +51,8 @@ internal static class BoardEffects
     {
         TileParticles particles = node.AddBehaviour<TileParticles>();
         ParticleSystem system = node.AddBehaviour<ParticleSystem>();
-        system.Settings = new ParticleSettings
+        system.Settings = ParticleSettings.OneShot(7, 0.1f) with
         {
-            PlayOnAwake = false,
-            Looping = false,
-            Duration = 0.1f,
-            RateOverTime = 0f,
-            Bursts = [new ParticleBurst(0f, 7)],
             LifetimeMin = 0.35f,
             LifetimeMax = 0.6f,
             SpeedMin = 1.5f,

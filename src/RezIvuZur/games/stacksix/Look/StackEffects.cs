@@ -25,13 +25,8 @@ public static class StackEffects
         StopAction = ParticleStopAction.None,
     };
 
-    public static readonly ParticleSettings Complete = new()
+    public static readonly ParticleSettings Complete = ParticleSettings.OneShot(60, 0.3f) with
     {
-        PlayOnAwake = false,
-        Looping = false,
-        Duration = 0.3f,
-        RateOverTime = 0f,
-        Bursts = [new ParticleBurst(0f, 60)],
         LifetimeMin = 0.8f,
         LifetimeMax = 1.5f,
         SpeedMin = 4f,

@@ -70,12 +70,8 @@ public static class WaterSortTemplates
 
         var effectNode = new Node("Completed", node) { LocalPosition = new Vector3(0f, TubeArt.GlassHeight / 2, 0f) };
         ParticleSystem effect = effectNode.AddBehaviour<ParticleSystem>();
-        effect.Settings = new ParticleSettings
+        effect.Settings = ParticleSettings.OneShot(26, 0.1f) with
         {
-            PlayOnAwake = false,
-            Duration = 0.1f,
-            RateOverTime = 0f,
-            Bursts = [new ParticleBurst(0f, 26)],
             Direction = 90f,
             Spread = 150f,
             SpeedMin = 1.5f,
@@ -149,12 +145,8 @@ public static class WaterSortTemplates
             ParticleSystem confetti = burst.AddBehaviour<ParticleSystem>();
             Rgba colour = Palette.Pieces[ConfettiColours[i]];
             // Played once the effect stands where it belongs.
-            confetti.Settings = new ParticleSettings
+            confetti.Settings = ParticleSettings.OneShot(34, 0.2f) with
             {
-                PlayOnAwake = false,
-                Duration = 0.2f,
-                RateOverTime = 0f,
-                Bursts = [new ParticleBurst(0f, 34)],
                 Direction = 90f,
                 Spread = 360f,
                 SpeedMin = 3f,
