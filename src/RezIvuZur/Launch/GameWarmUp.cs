@@ -13,8 +13,11 @@ namespace RezIvuZur.Launch;
 /// </summary>
 public sealed class GameWarmUp
 {
-    /// <summary>The games' scenes their entries ask to warm up.</summary>
-    private static readonly HashSet<string> WarmedScenes = GameEntries.All.SelectMany(game => game.Scenes).Where(scene => scene.WarmUp).Select(scene => scene.Name).ToHashSet();
+    /// <summary>Game scenes lie between the hub and the developer scenes.</summary>
+    private const int FirstGameScene = 2, FirstDeveloperScene = 900;
+
+    /// <summary>The games' scenes whose entries ask the warm-up to leave them alone.</summary>
+    private static readonly HashSet<string> NotWarmed = GameEntries.All.SelectMany(game => game.Scenes).Where(scene => !scene.WarmUp).Select(scene => scene.Name).ToHashSet();
 
     /// <summary>Headless frames each scene runs: its starts, first updates and opening tweens.</summary>
     private const int FramesPerScene = 90;
@@ -92,13 +95,13 @@ public sealed class GameWarmUp
             // Each game as if started alone: the boot screen and the hub are compiled by the player's run already.
             var options = new RunOptions { Headless = true, Width = width, Height = height, Seed = 1, Ads = AdsMode.None, DataDir = folder, Scene = GameConfig.NameSceneMenu };
             run = AppSession.Start(options, prepare);
-            foreach ((string name, _) in run.Runtime.Scenes.Registered)
+            foreach ((string name, int buildIndex) in run.Runtime.Scenes.Registered)
             {
                 if (_stopping)
                 {
                     break;
                 }
-                if (!WarmedScenes.Contains(name))
+                if (buildIndex < FirstGameScene || buildIndex >= FirstDeveloperScene || NotWarmed.Contains(name))
                 {
                     continue;
                 }

@@ -14,5 +14,7 @@ public sealed class CrazyArrowEntry : IGameEntry
 
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(CrazyArrowScene.Name, CrazyArrowScene.BuildIndex, CrazyArrowScene.Build)];
 
+    public IReadOnlyList<string> WinningScripts { get; } = ["tools/scripts/crazyarrow/win-level-1.txt"];
+
     public Func<SettingsStore, string?> HubLine => GameAdd_CrazyArrowMgr.HubLine;
 }

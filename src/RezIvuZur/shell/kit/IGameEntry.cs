@@ -35,7 +35,7 @@ public interface IGameEntry
     void PaintIcon(SpriteCanvas canvas) => GameIcons.PaintBuiltIn(Folder, canvas);
 
     /// <summary>
-    /// The game's winning scripts, as paths below the repository ("tools/CrazyArrowScripts/win-level-1.txt").
+    /// The game's winning scripts, as paths below the repository ("tools/scripts/crazyarrow/win-level-1.txt").
     /// Each script's first line names how it is run: <c># run: --open "Crazy Arrow" --seconds 17 --seed 5</c>.
     /// </summary>
     IReadOnlyList<string> WinningScripts => [];
