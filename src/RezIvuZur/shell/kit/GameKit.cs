@@ -324,8 +324,8 @@ public sealed class GameKit : Behaviour
     }
 
     /// <summary>
-    /// A short effect for a game without a sound player of its own: through the sound manager's pool, or,
-    /// without the shell, straight on the audio device; nothing when the sound switch is off.
+    /// A short effect: through the sound manager's pool, or, without the shell, straight on the audio device;
+    /// nothing when the sound switch is off. Games play through <see cref="Sound"/>, which comes here.
     /// </summary>
     public void PlaySound(AudioClip clip, float volume = 1f)
     {

@@ -20,10 +20,13 @@ public sealed class GameSound
     public bool IsMusicPlaying => _music?.IsPlaying ?? false;
 
     /// <summary>One effect by clip name ("win", "click"…); nothing heard when the sound switch is off.</summary>
-    public void Play(string clipName, float volume = 1f)
+    public void Play(string clipName, float volume = 1f) => Play(AudioClip.Get(clipName), volume);
+
+    /// <summary>One effect a game's field holds; nothing heard when the sound switch is off.</summary>
+    public void Play(AudioClip clip, float volume = 1f)
     {
-        Played.Add(clipName);
-        _kit.PlaySound(AudioClip.Get(clipName), volume);
+        Played.Add(clip.Name);
+        _kit.PlaySound(clip, volume);
     }
 
     /// <summary>Starts the music loop <paramref name="clipName"/> when the switches allow, in place of any playing.</summary>
