@@ -68,6 +68,9 @@ public sealed class DeviceNotifications
 
     public string? FilePath { get; }
 
+    /// <summary>How many times the file was written in this run.</summary>
+    internal int Writes { get; private set; }
+
     public IReadOnlyCollection<NotificationChannel> Channels => _channels.Values;
 
     public IReadOnlyList<ScheduledNotification> Scheduled => _scheduled;
@@ -169,6 +172,7 @@ public sealed class DeviceNotifications
         };
         try
         {
+            Writes++;
             AtomicFile.WriteAllText(FilePath, document.ToJsonString(FileOptions) + "\n");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
