@@ -118,6 +118,34 @@ public sealed class SettingsStore
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out object? v) && v is string s ? s : defaultValue;
 
+    /// <summary>
+    /// A yes/no setting as a person writes it: true or false, 1 or 0, or those as texts ("true", "0"); anything
+    /// else (a missing key, 2, "yes") reads as <paramref name="defaultValue"/>.
+    /// </summary>
+    public bool GetBool(string key, bool defaultValue = false)
+    {
+        if (!_values.TryGetValue(key, out object? v))
+        {
+            return defaultValue;
+        }
+        string? word = v switch
+        {
+            int i => i.ToString(CultureInfo.InvariantCulture),
+            JsonElement element => element.ValueKind.ToString(),
+            string s => s.Trim(),
+            _ => null,
+        };
+        return word?.ToLowerInvariant() switch
+        {
+            "1" or "true" => true,
+            "0" or "false" => false,
+            _ => defaultValue,
+        };
+    }
+
+    /// <summary>Stores a yes/no setting as 1 or 0, the form earlier versions read.</summary>
+    public void SetBool(string key, bool value) => Set(key, value ? 1 : 0);
+
     /// <summary>True when a text is stored under <paramref name="key"/> (a value of another kind is not one).</summary>
     public bool TryGetString(string key, out string value)
     {

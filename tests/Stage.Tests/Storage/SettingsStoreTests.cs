@@ -143,6 +143,42 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(reopened.HasKey("a"));
         Assert.True(reopened.HasKey("b"));
     }
+
+    [Theory]
+    [InlineData("true", true)]
+    [InlineData("false", false)]
+    [InlineData("1", true)]
+    [InlineData("0", false)]
+    [InlineData("\"true\"", true)]
+    [InlineData("\" False \"", false)]
+    [InlineData("\"1\"", true)]
+    [InlineData("\"0\"", false)]
+    // Not a yes or a no: the default stands, whichever it is.
+    [InlineData("2", null)]
+    [InlineData("1.0", null)]
+    [InlineData("\"yes\"", null)]
+    [InlineData("null", null)]
+    [InlineData("[1]", null)]
+    public void A_yes_no_setting_reads_as_a_person_writes_it(string written, bool? expected)
+    {
+        File.WriteAllText(FilePath, $$"""{"mode": {{written}}}""");
+        var store = SettingsStore.Open(FilePath);
+        Assert.Equal(expected ?? false, store.GetBool("mode", defaultValue: false));
+        Assert.Equal(expected ?? true, store.GetBool("mode", defaultValue: true));
+    }
+
+    [Fact]
+    public void A_yes_no_setting_is_written_as_one_or_zero()
+    {
+        File.WriteAllText(FilePath, """{"mode": true}""");
+        var store = SettingsStore.Open(FilePath);
+        store.SetBool("mode", false);
+        Assert.Equal(0, SettingsStore.Open(FilePath).GetInt("mode", -1));
+        store.SetBool("mode", true);
+        Assert.Equal(1, SettingsStore.Open(FilePath).GetInt("mode", -1));
+        Assert.False(store.GetBool("missing"));
+        Assert.True(store.GetBool("missing", defaultValue: true));
+    }
 }
 
 public sealed class UnreadableSettingsTests : IDisposable
