@@ -8,7 +8,8 @@ public sealed record LevelProof(List<string> Problems, long Coverings, long Node
 
 /// <summary>
 /// Proves a level as the game reads it: the game's own checks (<see cref="LevelProblems"/>), and an exact-cover
-/// search over every place each piece can be dropped (decoys may stay out) finds at least one covering.
+/// search over every place each piece can be dropped (decoys may stay out) finds at least one covering; no more
+/// pieces than colours.
 /// </summary>
 public static class LevelCheck
 {
@@ -23,6 +24,10 @@ public static class LevelCheck
             return new LevelProof([problem!], 0, 0, 0, 0, 0);
         }
         List<string> problems = LevelProblems.Of(layout);
+        if (layout.Pieces.Count > HexaArt.TileColours.Length)
+        {
+            problems.Add($"{layout.Pieces.Count} pieces, more than the {HexaArt.TileColours.Length} colours that tell them apart");
+        }
         var search = new CoverSearch(layout);
         search.Run();
         if (search.Coverings == 0)
