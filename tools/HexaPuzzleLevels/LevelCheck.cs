@@ -9,7 +9,7 @@ public sealed record LevelProof(List<string> Problems, long Coverings, long Node
 /// <summary>
 /// Proves a level as the game reads it: slots and stones distinct, the pieces but the decoys cover each slot
 /// once at their solution places, tray places disjoint and not negative, and an exact-cover search over every
-/// place each piece can be dropped (decoys may stay out) finds at least one covering.
+/// place each piece can be dropped (decoys may stay out) finds at least one covering; no more pieces than colours.
 /// </summary>
 public static class LevelCheck
 {
@@ -77,6 +77,10 @@ public static class LevelCheck
         if (covered.Count != slots.Count)
         {
             problems.Add($"the pieces cover {covered.Count} of {slots.Count} slots");
+        }
+        if (layout.Pieces.Count > HexaArt.TileColours.Length)
+        {
+            problems.Add($"{layout.Pieces.Count} pieces, more than the {HexaArt.TileColours.Length} colours that tell them apart");
         }
         var search = new CoverSearch(layout);
         search.Run();

@@ -130,7 +130,6 @@ public sealed class MainController : Behaviour
         State.canPlay = false;
         levelPrefs = prefs;
         new HexaProgress(Runtime.Settings).Solve(world, level, prefs);
-        Runtime.Settings.Save();
         HexaSound.Find(Runtime)?.Play(HexaSound.Others.Complete);
         _endTimer?.Kill();
         _endTimer = Tweens.Delay(numTile * EndDelayPerCell + EndDelay, () =>
@@ -150,11 +149,14 @@ public sealed class MainController : Behaviour
         tileRegion?.Replay();
     }
 
-    /// <summary>"nextlevel": the world's current level opens; after level 60 the world select does.</summary>
+    /// <summary>
+    /// "nextlevel": the world's current level opens; after level 60, the last of the world's own, the world select
+    /// does (once: the levels past 60 go on one after another).
+    /// </summary>
     public void OnNextLevel()
     {
         State.chosenLevel = level + 1;
-        Goto(level >= Const.MAX_LEVEL ? HexaPuzzleScenes.SelectName : HexaPuzzleScenes.MainName);
+        Goto(level == Const.MAX_LEVEL ? HexaPuzzleScenes.SelectName : HexaPuzzleScenes.MainName);
     }
 
     public void OnSettingClick()
@@ -174,8 +176,11 @@ public sealed class MainController : Behaviour
         Goto(HexaPuzzleScenes.SelectName);
     }
 
+    /// <summary>Leaves through the fader; an end dialog still waiting for the fade of a solve stays away (it would open over the next screen).</summary>
     private void Goto(string scene)
     {
+        _endTimer?.Kill();
+        _endTimer = null;
         if (tileRegion != null)
         {
             tileRegion.IsPlayable = false;
