@@ -94,15 +94,19 @@ public sealed class MainController : Behaviour
         }
     }
 
-    /// <summary>The level's layout; a file that is missing or damaged is logged and level 1 of the world plays instead.</summary>
+    /// <summary>The level's layout; a file that is missing or damaged is logged and level 1 of the world plays instead (or, failing that, a one-piece board).</summary>
     private LevelLayout LoadLayout(int w, int layoutNumber)
     {
         var content = Runtime.Content.For(HexaLevels.Folder);
         Stage.Content.Loaded<GameLevel> loaded = HexaLevels.Load(content, w, layoutNumber);
-        if (!loaded.Ok)
+        if (!loaded.Ok && layoutNumber != 1)
         {
             Log.Warn($"Hexa puzzle: {loaded.Problem} Level 1 of the world plays instead.");
             loaded = HexaLevels.Load(content, w, 1);
+        }
+        if (!loaded.Ok)
+        {
+            Log.Warn($"Hexa puzzle: {loaded.Problem} A one-piece board plays instead.");
         }
         gameLevel = loaded.Value ?? new GameLevel { positions = "0,0", pieces = "0,0-0,0" };
         return LevelLayout.Parse(gameLevel).Layout!;
