@@ -111,7 +111,7 @@ public sealed partial class GameScene
         for (int attempt = 0; attempt < 3 * LevelFormat.LevelCount; attempt++)
         {
             int n = Runtime.Random.Range(1, LevelFormat.LevelCount + 1);
-            var loaded = content.LoadJson<Level>(LevelFormat.LevelName(n), LevelFormat.Options);
+            var loaded = content.LoadJson(LevelFormat.LevelName(n), BlockBlastJson.Default.Level);
             if (loaded.Value is not { } drawn)
             {
                 Log.Warn($"Block blast: {loaded.Problem} Another level is drawn.");
