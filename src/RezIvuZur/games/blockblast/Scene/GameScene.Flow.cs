@@ -32,9 +32,10 @@ public sealed partial class GameScene
         get => _numberLevel;
         set
         {
-            _numberLevel = value;
-            gameUi?.SetLevelNumber(value);
-            Runtime.Settings.SetInt(LevelKey, value);
+            var stored = new StoredLevel(Runtime.Settings, LevelKey);
+            stored.Value = value;
+            _numberLevel = stored.Value;
+            gameUi?.SetLevelNumber(_numberLevel);
         }
     }
 
@@ -75,7 +76,7 @@ public sealed partial class GameScene
         }
         OnPlayLevel();
         CreateBackgroundTiles();
-        NumberLevel = Math.Max(1, Runtime.Settings.GetInt(LevelKey, 1));
+        NumberLevel = new StoredLevel(Runtime.Settings, LevelKey).Value;
     }
 
     /// <summary>The pause dialog; the game's clock stops until it closes.</summary>
@@ -164,7 +165,7 @@ public sealed partial class GameScene
 
     public void OnPlayNextLevelMiniGame()
     {
-        NumberLevel += 1;
+        NumberLevel = StoredLevel.After(NumberLevel);
         OnPlayLevel();
         CreateBackgroundTiles();
     }
