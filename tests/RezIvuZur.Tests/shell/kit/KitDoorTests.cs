@@ -26,8 +26,6 @@ public partial class KitDoorTests
         "airhockey/Score.cs",
         "blockblast/Popups/InGameSettingsPopup.cs",
         "blockblast/Popups/PuzzleMatchManager.cs",
-        "blockpuzzle/Scene/ProgressManager.cs",
-        "blockpuzzle/Scene/ScenesManager.cs",
         "carrom/MenuCarrom.cs",
         "carrom/striker.cs",
         "dotconnect/Screens/GameManager.cs",
