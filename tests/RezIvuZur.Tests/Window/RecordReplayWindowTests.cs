@@ -29,8 +29,9 @@ public sealed class RecordReplayWindowTests
             }
             Assert.Equal("Level 2", (string?)expected["progress"]!["Water Sort"]);
 
-            // A loaded machine draws the window more slowly: the run lasts well past the last pour and the win.
-            using WindowShot shot = WindowShot.Open("Water Sort", 32, File.ReadAllText(recording), "WaterSortScene", more: ["--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            // The replay plays every recorded frame however slowly the window draws, so on a loaded machine its
+            // 32 recorded seconds may take several times as long.
+            using WindowShot shot = WindowShot.Open("Water Sort", 32, File.ReadAllText(recording), "WaterSortScene", timeout: 300, more: ["--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
             foreach (string fact in new[] { "scene", "view", "dialog", "progress" })
             {
                 Assert.True(expected[fact]?.ToJsonString() == shot.Report[fact]?.ToJsonString(),
