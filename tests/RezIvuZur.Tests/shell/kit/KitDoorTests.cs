@@ -28,7 +28,6 @@ public partial class KitDoorTests
         "blockblast/Popups/PuzzleMatchManager.cs",
         "carrom/MenuCarrom.cs",
         "carrom/striker.cs",
-        "hexapuzzle/Views/HexaSound.cs",
         "ludo/LudoSound.cs",
         "ludo/Scene/GameMaster.cs",
         "snooker/Snooker2D.cs",
