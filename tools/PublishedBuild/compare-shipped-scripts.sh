@@ -85,7 +85,7 @@ play tools/scripts/dotconnect/easy-level1-win.txt 18 "" --seed 1 --open "Dot Con
 play tools/StackSixScripts/win-level-1.txt 16 "" --seed 1 --open "Stack Six"
 play tools/StackSixScripts/collapse-level-25.txt 30 '{ "GameAdd_HexaFall_Level": 25 }' --seed 1 --open "Stack Six"
 play tools/Snooker/scripts/lose-three-cue-balls.txt 24 "" --seed 1 --open "Snooker"
-play tools/HexaPuzzleLevels/scripts/win-world1-level1.txt 14 "" --seed 1 --open "Hexa Puzzle"
+play tools/scripts/hexapuzzle/win-world1-level1.txt 14 "" --seed 1 --open "Hexa Puzzle"
 
 if [ "$differing" -gt 0 ]; then
   echo "$differing script(s) end differently in the published build." >&2
