@@ -44,6 +44,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         _world = new AetherWorld(_gravity.ToAether());
         _world.ContactManager.BeginContact = _contacts.OnBeginContact;
+        _world.ContactManager.EndContact = _contacts.OnEndContact;
         Layers = new LayerCollisionMatrix();
         Layers.Changed += () => _matrixVersion++;
         _stillTriggers = new StillTriggerScan(Layers);
