@@ -18,8 +18,8 @@ namespace Stage.Physics;
 /// One world serves the whole runtime; reach it as runtime.Physics.
 ///
 /// What the solver underneath does not change: bodies keep a skin of about 0.01 units around boxes,
-/// polygons and edges and settle about 0.005 units into what they rest on; impacts slower than 1 unit per
-/// second do not bounce; no body moves more than 2 units in a step (100 units per second). Only pairs with
+/// polygons and edges and settle about 0.005 units into what they rest on; impacts slower than the world's
+/// <see cref="BounceThreshold"/> do not bounce; no body moves more than 2 units in a step (100 units per second). Only pairs with
 /// a dynamic body touch; a kinematic body also meets triggers on static and kinematic bodies; two static
 /// colliders never meet. Queries use the exact shapes, without the skin.
 /// </summary>
@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly List<Collider> _goneColliders = new();
     private readonly List<MoveRecord> _moves = new();
     private readonly ContactTracker _contacts = new();
+    private readonly SlowBounce _slowBounce = new();
     private readonly StillTriggerScan _stillTriggers;
     private Vector2 _gravity = DefaultGravity;
     private int _nextColliderId;
@@ -45,6 +46,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         _world = new AetherWorld(_gravity.ToAether());
         _world.ContactManager.BeginContact = _contacts.OnBeginContact;
         _world.ContactManager.EndContact = _contacts.OnEndContact;
+        _world.ContactManager.PreSolve = _slowBounce.OnPreSolve;
+        _world.ContactManager.PostSolve = _slowBounce.OnPostSolve;
         Layers = new LayerCollisionMatrix();
         Layers.Changed += () => _matrixVersion++;
         _stillTriggers = new StillTriggerScan(Layers);
@@ -61,6 +64,18 @@ public sealed partial class PhysicsWorld : EngineSystem
             _world.Gravity = value.ToAether();
         }
     }
+
+    /// <summary>
+    /// The slowest impact that bounces, in units per second; slower ones stop dead. The solver underneath is made
+    /// for bodies about a metre across in worlds some tens of metres wide and bounces nothing under 1 unit per
+    /// second; our pieces are a tenth to half a unit across on tables 6 to 22 units wide, about a twentieth of
+    /// that scale, so a world bounces down to <see cref="DefaultBounceThreshold"/> unless a game sets its own.
+    /// Values of 1 or more leave the solver's own threshold. Resting bodies stay at rest whatever the value: an
+    /// approach is measured before the step's gravity is added.
+    /// </summary>
+    public float BounceThreshold { get; set; } = DefaultBounceThreshold;
+
+    public const float DefaultBounceThreshold = 0.05f;
 
     /// <summary>Which layers collide with which.</summary>
     public LayerCollisionMatrix Layers { get; }
@@ -89,7 +104,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         Synchronize();
         BeforeStep(dt);
+        _slowBounce.Begin(BounceThreshold, dt);
         _world.Step(dt);
+        _slowBounce.Apply();
         AfterStep();
         StepCount++;
         _stillTriggers.Run(_world, _links);

@@ -30,9 +30,13 @@ internal sealed class ContactTracker
     private List<Pair> _survivors = new();
     private int _stamp;
 
-    /// <summary>Called by the world when two shapes start touching: logs the begin, with the impact of solid shapes.</summary>
+    /// <summary>
+    /// Called by the world when two shapes start touching, before the solver meets them: gives the contact its
+    /// surface and logs the begin, with the impact of solid shapes.
+    /// </summary>
     public bool OnBeginContact(Contact contact)
     {
+        SurfaceMixing.Apply(contact);
         Impact? impact = null;
         if (!contact.FixtureA.IsSensor && !contact.FixtureB.IsSensor)
         {

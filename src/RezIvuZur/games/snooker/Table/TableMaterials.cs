@@ -5,11 +5,12 @@ namespace MiniGame_Snooker;
 /// <summary>
 /// The table's feel. A full shot (impulse 2.5 × 3.02) sends the light cue ball off at about 30 units a
 /// second; the cloth's drag lets it cross the table about twice before it stops, and every ball is at
-/// rest again well within fifteen seconds of a break.
+/// rest again well within fifteen seconds of a break. A ball keeps 0.78 of its speed into a cushion (the
+/// cushion's own values hold against every ball) and two balls meet with 0.92.
 /// </summary>
 public static class TableMaterials
 {
-    public static readonly PhysicsMaterial Cushion = new(0.05f, 0.78f);
+    public static readonly PhysicsMaterial Cushion = new(0.05f, 0.78f, SurfaceMix.Own);
     public static readonly PhysicsMaterial Ball = new(0.02f, 0.92f);
 
     public const float BallMass = 0.25f;
