@@ -38,6 +38,9 @@ public static class TableMaterials
     /// </summary>
     public const float PaddleMass = 8f;
 
-    /// <summary>The puck's speed limit, in units per second.</summary>
-    public const float PuckMaxSpeed = 11f;
+    /// <summary>
+    /// The puck's speed limit, in units per second. A paddle's strike sends the puck off at 1 + <see cref="PaddleReturn"/>
+    /// times the paddle's speed, so the limit keeps a quick flick from outrunning the computer's paddle.
+    /// </summary>
+    public const float PuckMaxSpeed = 9f;
 }

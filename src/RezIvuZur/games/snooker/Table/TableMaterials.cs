@@ -15,8 +15,8 @@ public static class TableMaterials
 
     public const float BallMass = 0.25f;
 
-    /// <summary>Linear drag per second of the cloth.</summary>
-    public const float Drag = 0.62f;
+    /// <summary>Linear drag per second of the cloth (light enough that a full shot still runs about two table lengths off cushions that keep 0.78).</summary>
+    public const float Drag = 0.45f;
 
     /// <summary>A safety cap far above any real shot.</summary>
     public const float MaxSpeed = 45f;
