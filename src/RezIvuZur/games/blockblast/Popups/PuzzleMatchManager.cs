@@ -52,7 +52,7 @@ public sealed class PuzzleMatchManager
     /// <summary>The configuration file, or the built-in defaults (with a log line) when it cannot be read.</summary>
     public static GameConfiguration LoadConfiguration(Runtime runtime)
     {
-        var loaded = runtime.Content.For(BlockBlastContent.Folder).LoadJson<GameConfiguration>(LevelFormat.ConfigurationName, LevelFormat.Options);
+        var loaded = runtime.Content.For(BlockBlastContent.Folder).LoadJson(LevelFormat.ConfigurationName, BlockBlastJson.Default.GameConfiguration);
         if (loaded.Value is { } config)
         {
             return config;
@@ -72,7 +72,7 @@ public sealed class PuzzleMatchManager
     /// <summary>The shell's sound switch, mirrored in "sound_enabled".</summary>
     public static void SetSound(Runtime runtime, bool on)
     {
-        runtime.Settings.SetInt(SoundKey, on ? 1 : 0);
+        runtime.Settings.SetBool(SoundKey, on);
         if (DataAPIController.Exists)
         {
             GameSettingMgr._Sound = on;
