@@ -115,7 +115,6 @@ internal sealed class ContactTracker
             {
                 // Met and parted inside the step: entered with the impact, then left.
                 pair.Wanted = Listeners(pair);
-                TakeImpact(pair);
                 Queue(pair, pair.Trigger ? ContactEvents.TriggerEnter : ContactEvents.CollisionEnter, enterAt);
             }
             if (!pair.IsNew || began)
@@ -212,11 +211,7 @@ internal sealed class ContactTracker
         {
             return;
         }
-        // A pair's first step reports where and how fast the shapes first met in it (see Gather); later steps how they touch now.
-        if (pair.IsNew && pair.BeganStamp == _stamp)
-        {
-            return;
-        }
+        // How they touch now; an enter takes the impact of the pair's first begin in the step instead (see Queue).
         float sign = swapped ? -1f : 1f;
         if (first)
         {
