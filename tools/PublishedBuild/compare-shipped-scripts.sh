@@ -78,7 +78,7 @@ play tools/scripts/blockpuzzle/dead-end-8x8.txt 70 "" --seed 19 --open "Block Pu
 play tools/BrickBreakLevels/scripts/win-level-1.txt 60 "" --seed 5 --open "Brick Break"
 play tools/Carrom/scripts/two-players-win.txt 65 "" --seed 7 --open "Carrom"
 play tools/Carrom/scripts/lose-three-strikers.txt 45 "" --seed 7 --open "Carrom"
-play tools/MazeLevels/scripts/level1-win.txt 16 "" --seed 1 --open "Maze"
+play tools/scripts/maze/level1-win.txt 16 "" --seed 1 --open "Maze"
 play tools/scripts/crazyarrow/win-level-1.txt 17 "" --seed 5 --open "Crazy Arrow"
 play tools/scripts/crazyarrow/lose-level-1.txt 17 "" --seed 5 --open "Crazy Arrow"
 play tools/scripts/dotconnect/easy-level1-win.txt 18 "" --seed 1 --open "Dot Connect"
