@@ -279,7 +279,11 @@ public sealed class WindowHost : IHost, IPaintingHost, IAudioHost
         PixelRect current = MonitorRect(Raylib.GetCurrentMonitor());
         (int W, int H)? requested = _options.Width is int ow && _options.Height is int oh ? (ow, oh) : null;
         WindowPlacement place = WindowPlacement.Choose(remembered, requested,
-            WindowLayout.DefaultWindowSize((int)current.Width, (int)current.Height), MinimumSize, monitors, current);
+            WindowLayout.DefaultWindowSize((int)current.Width, (int)current.Height), MinimumSize, monitors, current, out string? change);
+        if (change != null)
+        {
+            Log.Warn($"Window: {change}.");
+        }
         Raylib.SetWindowSize(place.Width, place.Height);
         Raylib.SetWindowPosition(place.X, place.Y);
         _windowedSize = (place.Width, place.Height);
