@@ -59,13 +59,16 @@ public sealed class WindowHost : IHost, IPaintingHost, IAudioHost
     public WindowHost(WindowHostOptions options)
     {
         _options = options;
-        if (DisplayProbe.Problem() is { } problem)
+        using (DisplayProbe probe = DisplayProbe.Check())
         {
-            throw new WindowUnavailableException($"Could not open a window: {problem}. Run with --headless to play without one.");
+            if (probe.Message is { } message)
+            {
+                throw new WindowUnavailableException(message);
+            }
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(options.Width ?? 540, options.Height ?? 960, options.Title);
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(options.Width ?? 540, options.Height ?? 960, options.Title);
         if (!Raylib.IsWindowReady())
         {
             throw new WindowUnavailableException("Could not open a window (is there a display?). Run with --headless to play without one.");
