@@ -130,7 +130,6 @@ public sealed class MainController : Behaviour
         State.canPlay = false;
         levelPrefs = prefs;
         new HexaProgress(Runtime.Settings).Solve(world, level, prefs);
-        Runtime.Settings.Save();
         HexaSound.Find(Runtime)?.Play(HexaSound.Others.Complete);
         _endTimer?.Kill();
         _endTimer = Tweens.Delay(numTile * EndDelayPerCell + EndDelay, () =>
