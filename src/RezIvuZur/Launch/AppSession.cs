@@ -145,14 +145,8 @@ public sealed class AppSession : IDisposable
         }
     }
 
-    /// <summary>Writes the report if one was asked for.</summary>
-    public void WriteReport()
-    {
-        if (Options.Report != null)
-        {
-            RunReport.Write(Options.Report, Runtime, Facts);
-        }
-    }
+    /// <summary>Writes the report if one was asked for; false when it was and could not be written.</summary>
+    public bool WriteReport() => Options.Report == null || RunReport.Write(Options.Report, Runtime, Facts);
 
     /// <summary>The whole program: start, run, report. Returns the exit code.</summary>
     public static int RunToEnd(RunOptions options)
@@ -167,13 +161,15 @@ public sealed class AppSession : IDisposable
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        bool reported;
         using (session)
         {
             session.RunUntilQuit();
-            session.WriteReport();
+            reported = session.WriteReport();
             Log.Info($"Rez Ivu Zur stopped after {session.Runtime.Time.FrameCount} frames with {session.Runtime.ExceptionCount} exceptions.");
         }
-        return 0;
+        // The run itself was whole; the report it was asked for is missing.
+        return reported ? 0 : 1;
     }
 
     public void Dispose()
