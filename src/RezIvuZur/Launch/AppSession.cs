@@ -127,17 +127,21 @@ public sealed class AppSession : IDisposable
         }
     }
 
-    /// <summary>Runs frames until the quit path ran, or until the --seconds deadline, then quits.</summary>
-    public void RunUntilQuit()
+    /// <summary>Runs frames until the quit path ran, or until the --seconds deadline or one of the <paramref name="signals"/>, then quits.</summary>
+    public void RunUntilQuit(QuitSignals? signals = null)
     {
         long deadlineFrames = Options.Seconds is double s ? (long)Math.Round(s * 60) : long.MaxValue;
         while (!Runtime.HasQuit)
         {
-            bool due = Runtime.Host.IsHeadless
+            bool due = signals is { Requested: true } || (Runtime.Host.IsHeadless
                 ? Runtime.Time.FrameCount >= deadlineFrames
-                : Options.Seconds is double limit && Runtime.Time.RealTime >= limit;
+                : Options.Seconds is double limit && Runtime.Time.RealTime >= limit);
             if (due)
             {
+                if (signals is { Requested: true })
+                {
+                    Log.Info($"{signals.SignalName} received: quitting.");
+                }
                 Runtime.QuitNow();
                 break;
             }
@@ -151,6 +155,7 @@ public sealed class AppSession : IDisposable
     /// <summary>The whole program: start, run, report. Returns the exit code.</summary>
     public static int RunToEnd(RunOptions options)
     {
+        using QuitSignals signals = QuitSignals.Listen();
         AppSession session;
         try
         {
@@ -161,15 +166,16 @@ public sealed class AppSession : IDisposable
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        WarmUpFolders.SweepStale();
         bool reported;
         using (session)
         {
-            session.RunUntilQuit();
+            session.RunUntilQuit(signals);
             reported = session.WriteReport();
             Log.Info($"Rez Ivu Zur stopped after {session.Runtime.Time.FrameCount} frames with {session.Runtime.ExceptionCount} exceptions.");
         }
         // The run itself was whole; the report it was asked for is missing.
-        return reported ? 0 : 1;
+        return signals.Requested ? signals.ExitCode : reported ? 0 : 1;
     }
 
     public void Dispose()
