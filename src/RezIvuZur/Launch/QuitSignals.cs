@@ -8,7 +8,7 @@ namespace RezIvuZur.Launch;
 /// at <see cref="Requested"/> between frames (and logs it there: the log file belongs to the run's thread). A second signal while that quit is under way ends the process at
 /// once, as it would without this.
 /// </summary>
-public sealed class QuitSignals : IDisposable
+public sealed partial class QuitSignals : IDisposable
 {
     private readonly List<PosixSignalRegistration> _registrations = [];
     private volatile bool _requested;
@@ -34,6 +34,12 @@ public sealed class QuitSignals : IDisposable
     public static QuitSignals Listen()
     {
         var signals = new QuitSignals();
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD())
+        {
+            // A shell starts a job in the background with INT ignored, and the runtime keeps a signal ignored
+            // from the start ignored: Ctrl+C (or kill -INT) would never reach the run. Ask for it back.
+            _ = ResetToDefault(SigInt, IntPtr.Zero);
+        }
         foreach (PosixSignal signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGINT })
         {
             try
@@ -64,6 +70,12 @@ public sealed class QuitSignals : IDisposable
         SignalName = context.Signal.ToString();
         _requested = true;
     }
+
+    private const int SigInt = 2;
+
+    /// <summary>signal(2): IntPtr.Zero is SIG_DFL, the default action.</summary>
+    [LibraryImport("libc", EntryPoint = "signal")]
+    private static partial IntPtr ResetToDefault(int signal, IntPtr handler);
 
     public void Dispose()
     {

@@ -10,14 +10,17 @@ public sealed class QuitSignalTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("rez-signal-").FullName;
 
     [Theory]
-    [InlineData("TERM", 15)]
-    [InlineData("HUP", 1)]
-    [InlineData("INT", 2)]
-    public void A_signal_after_boot_quits_a_headless_run_through_the_quit_path(string signal, int number)
+    [InlineData("TERM", 15, false)]
+    [InlineData("HUP", 1, false)]
+    [InlineData("INT", 2, false)]
+    [InlineData("INT", 2, true)]
+    public void A_signal_after_boot_quits_a_headless_run_through_the_quit_path(string signal, int number, bool startedWithIntIgnored)
     {
         string report = Path.Combine(_folder, "report.json"), recording = Path.Combine(_folder, "rec.txt"), data = Path.Combine(_folder, "data");
 
-        using SignalledRun run = SignalledRun.Start(["--headless", "--seconds", "20000", "--ads", "none", "--report", report, "--record", recording, "--data-dir", data]);
+        // A shell starts its background jobs so, with INT ignored.
+        using SignalledRun run = SignalledRun.Start(["--headless", "--seconds", "20000", "--ads", "none", "--report", report, "--record", recording, "--data-dir", data],
+            ignoreInt: startedWithIntIgnored);
         run.WaitForLog(data, "Rez Ivu Zur starting");
         Thread.Sleep(1500);
         int exit = run.Signal(signal);
@@ -65,9 +68,16 @@ public sealed class QuitSignalTests : IDisposable
 
         public string Errors => _errors.IsCompleted ? _errors.Result : "";
 
-        public static SignalledRun Start(IEnumerable<string> arguments, string? display = null)
+        public static SignalledRun Start(IEnumerable<string> arguments, string? display = null, bool ignoreInt = false)
         {
-            var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            var info = new ProcessStartInfo(ignoreInt ? "sh" : "dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            if (ignoreInt)
+            {
+                // The ignored signal stays ignored through exec, as in a job the shell put in the background.
+                info.ArgumentList.Add("-c");
+                info.ArgumentList.Add("trap '' INT; exec dotnet \"$@\"");
+                info.ArgumentList.Add("sh");
+            }
             info.ArgumentList.Add(ProgramRun.ProgramPath);
             foreach (string argument in arguments)
             {
