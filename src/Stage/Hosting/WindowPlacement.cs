@@ -60,21 +60,16 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         PixelRect? home = null;
         if (remembered is { } kept)
         {
-            if (requested == null)
-            {
-                (w, h) = (kept.Width, kept.Height);
-            }
+            (w, h) = requested ?? (kept.Width, kept.Height);
             home = HomeMonitor(kept.X, kept.Y, Math.Max(w, minimum.W), monitors);
-            if (requested == null)
+            // The command line's size is the player's own ask; only a remembered one is cut to its monitor.
+            PixelRect bounds = home ?? primary;
+            int maxW = Limit(bounds.Width, minimum.W), maxH = Limit(bounds.Height, minimum.H);
+            if (requested == null && (w > maxW || h > maxH))
             {
-                PixelRect bounds = home ?? primary;
-                int maxW = Limit(bounds.Width, minimum.W), maxH = Limit(bounds.Height, minimum.H);
-                if (w > maxW || h > maxH)
-                {
-                    change = $"the remembered window size {w} x {h} is bigger than its monitor ({maxW} x {maxH})";
-                    (w, h) = (Math.Min(w, maxW), Math.Min(h, maxH));
-                    fitted = true;
-                }
+                change = $"the remembered window size {w} x {h} is bigger than its monitor ({maxW} x {maxH})";
+                (w, h) = (Math.Min(w, maxW), Math.Min(h, maxH));
+                fitted = true;
             }
         }
         w = Math.Max(w, minimum.W);
