@@ -261,7 +261,7 @@ public sealed class GameAdd_CrazyArrowMgr : SingletonComponent<GameAdd_CrazyArro
         // Stored at once, so leaving from the win dialog keeps the progress.
         if (_stored != null)
         {
-            _stored.Value = NumberLevel + 1;
+            _stored.Value = StoredLevel.After(NumberLevel);
         }
         Log.Info($"Crazy arrow: level {NumberLevel} won.");
         _showEndCall = StartRoutine(After(ArrowLayout.EndDelay, OnShowEnd));
