@@ -16,6 +16,9 @@ public sealed class GameWarmUp
     /// <summary>Game scenes lie between the hub and the developer scenes.</summary>
     private const int FirstGameScene = 2, FirstDeveloperScene = 900;
 
+    /// <summary>The games' scenes whose entries ask the warm-up to leave them alone.</summary>
+    private static readonly HashSet<string> NotWarmed = GameEntries.All.SelectMany(game => game.Scenes).Where(scene => !scene.WarmUp).Select(scene => scene.Name).ToHashSet();
+
     /// <summary>Headless frames each scene runs: its starts, first updates and opening tweens.</summary>
     private const int FramesPerScene = 90;
 
@@ -98,7 +101,7 @@ public sealed class GameWarmUp
                 {
                     break;
                 }
-                if (buildIndex < FirstGameScene || buildIndex >= FirstDeveloperScene)
+                if (buildIndex < FirstGameScene || buildIndex >= FirstDeveloperScene || NotWarmed.Contains(name))
                 {
                     continue;
                 }

@@ -254,7 +254,7 @@ public sealed class GameAdd_CrazyArrowMgr : SingletonComponent<GameAdd_CrazyArro
         GameKit kit = GameKit.Of(Node);
         if (_clipVictory != null)
         {
-            kit.PlaySound(_clipVictory);
+            kit.Sound.Play(_clipVictory);
         }
         _circleCenter?.OnDoComplete();
         _effectCenter?.OnCompleteLevel();
@@ -282,7 +282,7 @@ public sealed class GameAdd_CrazyArrowMgr : SingletonComponent<GameAdd_CrazyArro
         }
         if (_clipLose != null)
         {
-            GameKit.Of(Node).PlaySound(_clipLose);
+            GameKit.Of(Node).Sound.Play(_clipLose);
         }
         GameKit.Of(Node).Vibrate();
         _circleCenter?.OnDoFail();

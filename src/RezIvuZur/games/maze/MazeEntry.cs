@@ -1,0 +1,18 @@
+using Stage.Core;
+using Stage.Storage;
+
+namespace GameAdd_Maze;
+
+/// <summary>Maze: what the collection needs to know of it.</summary>
+public sealed class MazeEntry : IGameEntry
+{
+    public string Caption => "Maze";
+
+    public string Folder => "maze";
+
+    public Rgba Accent => GameColors.Maze;
+
+    public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(MazeScene.Name, MazeScene.BuildIndex, MazeScene.Build)];
+
+    public Func<SettingsStore, string?> HubLine => LevelProgress.HubLine;
+}

@@ -1,0 +1,15 @@
+using Stage.Core;
+
+namespace MiniGame_Snooker;
+
+/// <summary>Snooker: what the collection needs to know of it.</summary>
+public sealed class SnookerEntry : IGameEntry
+{
+    public string Caption => "Snooker";
+
+    public string Folder => "snooker";
+
+    public Rgba Accent => GameColors.Snooker;
+
+    public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(SnookerScene.Name, SnookerScene.BuildIndex, SnookerScene.Build)];
+}
