@@ -73,7 +73,7 @@ play tools/TicTacToeLevels/scripts/hard-11x11.txt 122 "" --seed 1 --scene tictac
 play tools/WaterSortLevels/scripts/win-first-level.txt 24 "" --seed 1 --open "Water Sort"
 play tools/BlockBlastLevels/scripts/one-tap-win.txt 13 "$(bb_level one-tap.json 1)" --seed 1 --open "Block Blast"
 play tools/BlockBlastLevels/scripts/timed-out-replay.txt 13.5 "$(bb_level timed-out.json 6)" --seed 1 --open "Block Blast"
-play tools/LudoScripts/one-vs-computer.txt 360 "" --seed 7 --open "Ludo"
+play tools/scripts/ludo/one-vs-computer.txt 360 "" --seed 7 --open "Ludo"
 play tools/scripts/blockpuzzle/dead-end-8x8.txt 70 "" --seed 19 --open "Block Puzzle"
 play tools/BrickBreakLevels/scripts/win-level-1.txt 60 "" --seed 5 --open "Brick Break"
 play tools/Carrom/scripts/two-players-win.txt 65 "" --seed 7 --open "Carrom"
