@@ -158,6 +158,7 @@ public sealed class WindowHost : IHost, IPaintingHost, IAudioHost
                 }
             }
         }
+        RaylibPads.Read(input);
         while (_buttons != null && _buttons.TryTake(out Vector2 at, out bool down))
         {
             input.AddFingerChange(0, _layout.WindowToScreen(at), down);

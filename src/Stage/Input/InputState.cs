@@ -31,6 +31,7 @@ public sealed class InputState
     private readonly List<(int Id, Vector2 Position, bool Pressed)> _changes = new();
     private readonly List<int> _changed = new(4);
     private readonly List<char> _typed = new();
+    private readonly PadState[] _pads = [new(), new()];
 
     /// <summary>The primary pointer's position (mouse or first finger).</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -63,11 +64,50 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => _up[(int)key];
 
-    /// <summary>Escape, the back key.</summary>
-    public bool BackPressed => _down[(int)Key.Escape];
+    /// <summary>How far the left stick must lean (0 to 1) before it counts as a direction.</summary>
+    public const float StickThreshold = 0.5f;
 
-    /// <summary>Swallows a key press for the rest of the frame (a handler that used it).</summary>
-    public void ConsumeKey(Key key) => _down[(int)key] = false;
+    /// <summary>How many gamepads are read: the first player's and a second one.</summary>
+    public int PadCount => _pads.Length;
+
+    /// <summary>Escape, the back key, or a pad's B.</summary>
+    public bool BackPressed => _down[(int)Key.Escape] || _pads.Any(static p => p.IsDown(PadButton.B));
+
+    /// <summary>Swallows a key press for the rest of the frame (a handler that used it); Escape takes the pads' B with it.</summary>
+    public void ConsumeKey(Key key)
+    {
+        _down[(int)key] = false;
+        if (key == Key.Escape)
+        {
+            foreach (PadState pad in _pads)
+            {
+                pad.Consume(PadButton.B);
+            }
+        }
+    }
+
+    public bool GetPadButton(int pad, PadButton button) => Pad(pad)?.IsHeld(button) == true;
+
+    public bool GetPadButtonDown(int pad, PadButton button) => Pad(pad)?.IsDown(button) == true;
+
+    public bool GetPadButtonUp(int pad, PadButton button) => Pad(pad)?.IsUp(button) == true;
+
+    /// <summary>The button went down this frame on any pad.</summary>
+    public bool AnyPadButtonDown(PadButton button) => _pads.Any(p => p.IsDown(button));
+
+    /// <summary>The left stick, each axis -1 to 1, x right and y up.</summary>
+    public Vector2 PadStick(int pad) => Pad(pad)?.Stick ?? Vector2.Zero;
+
+    /// <summary>Swallows a pad button press for the rest of the frame, on every pad.</summary>
+    public void ConsumePadButton(PadButton button)
+    {
+        foreach (PadState pad in _pads)
+        {
+            pad.Consume(button);
+        }
+    }
+
+    private PadState? Pad(int pad) => pad >= 0 && pad < _pads.Length ? _pads[pad] : null;
 
     // ---- written by the host ---------------------------------------------------------------------------
 
@@ -83,7 +123,20 @@ public sealed class InputState
         Scroll = 0f;
         _typed.Clear();
         _rawFingers.Clear();
+        foreach (PadState pad in _pads)
+        {
+            pad.Begin();
+        }
     }
+
+    /// <summary>Reports a pad button as held this frame; sources are combined, so any one holding it is enough.</summary>
+    public void SetPadButton(int pad, PadButton button, bool held) => Pad(pad)?.Hold(button, held);
+
+    /// <summary>
+    /// Reports the left stick this frame (each axis -1 to 1, y up); a stick past the threshold also holds that
+    /// direction. The report with the larger lean wins when several sources report one pad.
+    /// </summary>
+    public void SetPadStick(int pad, Vector2 stick) => Pad(pad)?.Lean(stick);
 
     /// <summary>Reports a key as held this frame; sources are combined, so any one holding it is enough.</summary>
     public void SetKey(Key key, bool held)
@@ -124,6 +177,10 @@ public sealed class InputState
     public void EndFrame()
     {
         TakeChanges();
+        foreach (PadState pad in _pads)
+        {
+            pad.End();
+        }
         for (int k = 0; k < MaxKeys; k++)
         {
             _down[k] = _heldNow[k] && !_held[k];

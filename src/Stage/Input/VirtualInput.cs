@@ -13,6 +13,10 @@ public sealed class VirtualInput
     private readonly HashSet<Key> _held = new();
     private readonly Queue<(Key Key, bool Down)> _keyEvents = new();
     private readonly HashSet<Key> _changedKeys = new();
+    private readonly VirtualPad[] _pads = [new(0), new(1)];
+
+    /// <summary>A scripted gamepad: 0 the first player's, 1 the second.</summary>
+    public VirtualPad Pad(int index = 0) => _pads[index];
 
     public void PointerDown(float x, float y, int finger = 0) => _fingers[finger] = (new Vector2(x, y), true);
 
@@ -59,6 +63,10 @@ public sealed class VirtualInput
         foreach (Key key in _held)
         {
             input.SetKey(key, true);
+        }
+        foreach (VirtualPad pad in _pads)
+        {
+            pad.WriteTo(input);
         }
         foreach (var (id, state) in _fingers)
         {
