@@ -92,6 +92,7 @@ public sealed class PlayerMovement : Behaviour, IFingerPaddle
         {
             return;
         }
+        GameKit.Of(Node).BoardTakesArrows();
         InputState input = Runtime.Input;
         Vector2 direction = PaddleDrive.KeyDirection(
             input.GetKey(Key.Up) || input.GetKey(Key.W),

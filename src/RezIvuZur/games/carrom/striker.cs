@@ -250,6 +250,7 @@ public sealed class striker : Behaviour
     /// <summary>A person's turn: the arrow keys move the striker along the baseline (presses arrive as pointer events).</summary>
     public void Control()
     {
+        GameKit.Of(Node).BoardTakesArrows();
         if (isDrag || _slider_Move == null || GameKit.Of(Node).IsDialogShown)
         {
             return;

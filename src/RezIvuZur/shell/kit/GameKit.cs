@@ -6,6 +6,7 @@ using Stage.Diagnostics;
 using Stage.Input;
 using Stage.Physics;
 using Stage.Tweening;
+using Stage.UI;
 
 /// <summary>
 /// The one way a game meets the shell: the game-flow dialogs, the toast, ads, the sound and music switches,
@@ -414,6 +415,7 @@ public sealed class GameKit : Behaviour
     protected override void OnEnable()
     {
         ApplyGravity();
+        ColourFocusRing(true);
         if (Observer.Instance is { } bus)
         {
             _subscribedTo = bus;
@@ -428,6 +430,7 @@ public sealed class GameKit : Behaviour
     {
         Unsubscribe();
         GiveGravityBack();
+        ColourFocusRing(false);
         _sound?.StopMusic();
     }
 
@@ -435,6 +438,7 @@ public sealed class GameKit : Behaviour
     {
         Unsubscribe();
         GiveGravityBack();
+        ColourFocusRing(false);
         _sound?.StopMusic();
         _subscriptions.Clear();
     }
@@ -451,11 +455,38 @@ public sealed class GameKit : Behaviour
         _subscribedTo = null;
     }
 
+    // ---- keys and pads -------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Said every frame the game's board plays by the arrow keys (or W A S D): the focus cursor leaves them,
+    /// and the pad's directions, to the board while it does.
+    /// </summary>
+    public void BoardTakesArrows()
+    {
+        // Under a dialog the arrows walk the dialog's buttons.
+        if (!IsDialogShown)
+        {
+            UiSystem.Of(Runtime).TakeArrows();
+        }
+    }
+
+    /// <summary>The focus ring in the game's accent while the game runs, back to the collection's own after.</summary>
+    private void ColourFocusRing(bool on) =>
+        UiSystem.Of(Runtime).FocusRingColor = on && GameName.Length > 0
+            ? GameColors.AccentOf(GameName.Replace(" ", "", StringComparison.Ordinal))
+            : UiSystem.DefaultFocusRingColor;
+
     // ---- the back key --------------------------------------------------------------------------------------
 
     protected override void Update()
     {
         InputState input = Runtime.Input;
+        if (input.AnyPadButtonDown(PadButton.Start) && !IsDialogShown && Back.IsPlaying?.Invoke() == true)
+        {
+            input.ConsumePadButton(PadButton.Start);
+            (Back.Pause ?? (() => ShowPause()))();
+            return;
+        }
         if (!input.BackPressed || IsDialogShown)
         {
             // A dialog on top closes itself: the dialog manager answers the key.

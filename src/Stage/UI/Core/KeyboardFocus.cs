@@ -4,13 +4,32 @@ using Stage.Input;
 namespace Stage.UI;
 
 /// <summary>
-/// Keyboard focus for desktop players: Tab (Shift+Tab backwards) steps through the interactable
-/// selectables of the topmost canvas that has any the pointer could reach, in reading order (rows from
-/// the top, each left to right); Enter or Space presses the focused one; Left and Right step a focused
-/// slider. Using the pointer hides the ring. Escape is left to the application as the back key.
+/// The focus cursor for players on the keyboard or a gamepad. The arrow keys (W A S D too) and a pad's d-pad
+/// or left stick move it to the nearest selectable in that direction on the topmost canvas that has any the
+/// pointer could reach; Tab (Shift+Tab backwards) steps through them in reading order (rows from the top, each
+/// left to right). Enter, Space or the pad's A presses the focused one the way a click does; Left and Right
+/// step a focused slider or drop-down. When the focused one is covered or gone (a dialog opened, a panel
+/// closed), the cursor moves to the top canvas's default selectable, else its first. The ring shows from the
+/// first key or pad press and hides when the pointer moves or presses. While a board claims the arrows
+/// (<see cref="UiSystem.TakeArrows"/>) the arrows, W A S D and the pad's directions are left to it. Escape
+/// (and the pad's B) stay the application's back key.
 /// </summary>
 internal sealed class KeyboardFocus
 {
+    private static readonly (Key Key, Vector2 Direction)[] DirectionKeys =
+    [
+        (Key.Up, Vector2.UnitY), (Key.W, Vector2.UnitY),
+        (Key.Down, -Vector2.UnitY), (Key.S, -Vector2.UnitY),
+        (Key.Left, -Vector2.UnitX), (Key.A, -Vector2.UnitX),
+        (Key.Right, Vector2.UnitX), (Key.D, Vector2.UnitX),
+    ];
+
+    private static readonly (PadButton Button, Vector2 Direction)[] DirectionButtons =
+    [
+        (PadButton.Up, Vector2.UnitY), (PadButton.Down, -Vector2.UnitY),
+        (PadButton.Left, -Vector2.UnitX), (PadButton.Right, Vector2.UnitX),
+    ];
+
     private readonly UiSystem _ui;
     private readonly List<Selectable> _candidates = new();
 
@@ -20,23 +39,35 @@ internal sealed class KeyboardFocus
 
     public bool RingVisible { get; private set; }
 
+    /// <summary>The last frame a board claimed the arrows; the claim holds through the two frames after.</summary>
+    public long ArrowsTakenFrame { get; set; } = long.MinValue;
+
     public void Set(Selectable? selectable)
     {
         Focused = selectable;
         RingVisible = selectable != null;
     }
 
-    public void Process(InputState input)
+    public void Process(InputState input, long frame)
     {
         if (_ui.Pointers.AnyPressBegan)
         {
             RingVisible = false;
             Focused = null;
         }
+        else if (input.PointerDelta != Vector2.Zero)
+        {
+            RingVisible = false;
+        }
         if (Focused != null && (!Focused.IsActiveAndEnabled || Focused.IsDestroyed))
         {
             Focused = null;
-            RingVisible = false;
+        }
+        if (RingVisible && (Focused == null || !IsReachable(Focused)))
+        {
+            // Covered by a dialog or gone with its panel: the new top canvas's default takes the ring.
+            Focused = DefaultCandidate();
+            RingVisible = Focused != null;
         }
         if (input.GetKeyDown(Key.Tab))
         {
@@ -45,33 +76,114 @@ internal sealed class KeyboardFocus
             input.ConsumeKey(Key.Tab);
             return;
         }
-        if (Focused == null || !RingVisible)
+        // Two frames of grace: a board that reads its keys in fixed steps may skip a frame.
+        bool arrowsFree = frame > ArrowsTakenFrame + 2;
+        if (ReadPress(input) && Focused != null && RingVisible)
         {
+            Focused.Submit();
             return;
         }
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+        (Vector2 direction, Action<InputState>? consume) = arrowsFree ? ReadDirection(input) : (Vector2.Zero, null);
+        if (consume != null && Move(direction))
         {
-            if (IsReachable(Focused))
-            {
-                input.ConsumeKey(Key.Enter);
-                input.ConsumeKey(Key.Space);
-                Focused.Submit();
-            }
-            return;
+            consume(input);
         }
-        if (Focused is Slider slider && IsReachable(slider))
+    }
+
+    /// <summary>Moves the cursor one way, or steps the slider or drop-down it is on; false when nothing took the press.</summary>
+    private bool Move(Vector2 direction)
+    {
+        if (!RingVisible || Focused == null || !IsReachable(Focused))
         {
-            if (input.GetKeyDown(Key.Left))
+            // The first press shows where the cursor is before it moves.
+            Focused = Focused != null && IsReachable(Focused) ? Focused : DefaultCandidate();
+            RingVisible = Focused != null;
+            return RingVisible;
+        }
+        if (direction.Y == 0f && Focused is Slider slider)
+        {
+            slider.StepBy((int)direction.X);
+            return true;
+        }
+        if (direction.Y == 0f && Focused is Dropdown { IsOpen: false } dropdown)
+        {
+            dropdown.StepBy((int)direction.X);
+            return true;
+        }
+        if (Nearest(Focused, direction) is { } next)
+        {
+            Focused = next;
+        }
+        return true;
+    }
+
+    /// <summary>Enter, Space or a pad's A, taken from the frame only when the ring is on a reachable selectable.</summary>
+    private bool ReadPress(InputState input)
+    {
+        bool pressed = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.AnyPadButtonDown(PadButton.A);
+        if (!pressed || Focused == null || !RingVisible || !IsReachable(Focused))
+        {
+            return false;
+        }
+        input.ConsumeKey(Key.Enter);
+        input.ConsumeKey(Key.Space);
+        input.ConsumePadButton(PadButton.A);
+        return true;
+    }
+
+    /// <summary>The direction pressed this frame (zero for none), by key or pad, and a way to take that press from the frame.</summary>
+    private static (Vector2 Direction, Action<InputState>? Consume) ReadDirection(InputState input)
+    {
+        foreach ((Key key, Vector2 direction) in DirectionKeys)
+        {
+            if (input.GetKeyDown(key))
             {
-                slider.StepBy(-1);
-                input.ConsumeKey(Key.Left);
-            }
-            else if (input.GetKeyDown(Key.Right))
-            {
-                slider.StepBy(1);
-                input.ConsumeKey(Key.Right);
+                return (direction, i => i.ConsumeKey(key));
             }
         }
+        foreach ((PadButton button, Vector2 direction) in DirectionButtons)
+        {
+            if (input.AnyPadButtonDown(button))
+            {
+                return (direction, i => i.ConsumePadButton(button));
+            }
+        }
+        return (Vector2.Zero, null);
+    }
+
+    /// <summary>
+    /// The closest candidate whose centre lies ahead in <paramref name="direction"/>, distance along the way
+    /// counting once and sideways twice, so the one straight ahead wins over a nearer one off to the side.
+    /// </summary>
+    private Selectable? Nearest(Selectable from, Vector2 direction)
+    {
+        CollectCandidates();
+        Vector2 origin = from.Rect.ScreenCenter;
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        foreach (Selectable s in _candidates)
+        {
+            Vector2 offset = s.Rect.ScreenCenter - origin;
+            float along = Vector2.Dot(offset, direction);
+            if (ReferenceEquals(s, from) || along <= 1f)
+            {
+                continue;
+            }
+            float across = MathF.Abs(Vector2.Dot(offset, new Vector2(-direction.Y, direction.X)));
+            float score = along + 2f * across;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = s;
+            }
+        }
+        return best;
+    }
+
+    private Selectable? DefaultCandidate()
+    {
+        CollectCandidates();
+        return _candidates.Find(static s => s.IsDefault) ?? (_candidates.Count > 0 ? _candidates[0] : null);
     }
 
     private void Step(bool backwards)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stage.Art;
 using Stage.Core;
 using Stage.Drawing;
 using Stage.Hosting;
@@ -46,7 +47,11 @@ public sealed class UiSystem : EngineSystem
     /// <summary>How far (screen pixels) a pointer must move from where it went down before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 
-    public Rgba FocusRingColor { get; set; } = Rgba.Hex("#FFC83D");
+    /// <summary>The collection's own focus ring colour, the one shown outside the games.</summary>
+    public static readonly Rgba DefaultFocusRingColor = Palette.Warning;
+
+    /// <summary>The focus ring's colour now (a game shows its accent).</summary>
+    public Rgba FocusRingColor { get; set; } = DefaultFocusRingColor;
 
     /// <summary>Canvases in drawing order (lowest sort order first).</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -61,7 +66,7 @@ public sealed class UiSystem : EngineSystem
     /// <summary>The button (or other selectable) that Enter and Space press, if any.</summary>
     public Selectable? Focused => _focus.Focused;
 
-    /// <summary>True once Tab moved the focus, until the pointer is used again.</summary>
+    /// <summary>True once a key or pad moved the focus, until the pointer moves or presses again.</summary>
     public bool FocusRingVisible => _focus.RingVisible;
 
     internal long PassStamp => _layout.Stamp;
@@ -106,7 +111,7 @@ public sealed class UiSystem : EngineSystem
     public override void InputPolled()
     {
         _pointers.Process(_runtime.Input);
-        _focus.Process(_runtime.Input);
+        _focus.Process(_runtime.Input, _runtime.Time.FrameCount);
     }
 
     public override void Layout() => LayoutNow();
@@ -267,6 +272,12 @@ public sealed class UiSystem : EngineSystem
 
     /// <summary>Moves the keyboard focus to a selectable (null clears it) and shows the ring.</summary>
     public void SetFocus(Selectable? selectable) => _focus.Set(selectable);
+
+    /// <summary>
+    /// A board that plays by the arrow keys says so every frame it does: the focus cursor then leaves the
+    /// arrows, W A S D and the pad's directions to it (this frame and the next two). Tab and a ringed Enter still work.
+    /// </summary>
+    public void TakeArrows() => _focus.ArrowsTakenFrame = _runtime.Time.FrameCount;
 
     internal bool IsPressedLook(Selectable selectable) => _pointers.IsPressedLook(selectable);
 

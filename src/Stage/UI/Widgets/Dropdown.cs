@@ -48,6 +48,15 @@ public class Dropdown : Selectable, IPointerClickHandler
 
     public void SetValueWithoutNotify(int value) => Set(value, notify: false);
 
+    /// <summary>The next or previous option, stopping at the ends (Left and Right on a focused, closed drop-down).</summary>
+    public void StepBy(int steps)
+    {
+        if (IsInteractable && _options.Count > 0)
+        {
+            Value = Math.Clamp(_value + steps, 0, _options.Count - 1);
+        }
+    }
+
     public void SetOptions(IEnumerable<string> options)
     {
         _options.Clear();

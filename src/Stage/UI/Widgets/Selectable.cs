@@ -45,6 +45,9 @@ public abstract class Selectable : UiBehaviour
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The one the keyboard focus lands on first when its canvas comes up on top (a dialog's main button).</summary>
+    public bool IsDefault { get; set; }
+
     /// <summary>The graphic that shows the state; by default the graphic on the same node.</summary>
     public Graphic? TargetGraphic
     {

@@ -374,6 +374,7 @@ public sealed partial class GameScene : BaseScene, IBoardListener
     /// <summary>Arrows move a cursor over the board; Enter or Space presses the cell under it.</summary>
     private void KeyboardCursor()
     {
+        Kit.BoardTakesArrows();
         InputState input = Runtime.Input;
         int dx = (input.GetKeyDown(Key.Right) ? 1 : 0) - (input.GetKeyDown(Key.Left) ? 1 : 0);
         int dy = (input.GetKeyDown(Key.Down) ? 1 : 0) - (input.GetKeyDown(Key.Up) ? 1 : 0);

@@ -146,6 +146,11 @@ public sealed class GameAdd_CrazyArrowMgr : SingletonComponent<GameAdd_CrazyArro
 
     private void OnInput()
     {
+        if (_currentArrow != null && Time.TimeScale != 0f)
+        {
+            // Space throws; the arrows must not bring the focus ring onto a button that Space would press.
+            GameKit.Of(Node).BoardTakesArrows();
+        }
         bool pressed = _throwPressed || Runtime.Input.GetKeyDown(Key.Space);
         _throwPressed = false;
         if (!pressed || Time.TimeScale == 0f || GameKit.Of(Node).IsDialogShown || _currentArrow == null)

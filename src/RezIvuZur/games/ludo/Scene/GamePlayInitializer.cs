@@ -93,6 +93,7 @@ public sealed class GamePlayInitializer : Behaviour
         Match.Update(Time.DeltaTime);
         if (!IsInputBlocked(pointer: false))
         {
+            GameKit.Of(Node).BoardTakesArrows();
             ReadKeys();
         }
         UpdateFocus();

@@ -197,6 +197,10 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         {
             Cursor.IsShown = false;
         }
+        if (IsChooserOpen || _canvasPlay is { Interactable: true })
+        {
+            Kit.BoardTakesArrows();
+        }
         if (IsChooserOpen)
         {
             ChooserKeys(input);

@@ -94,13 +94,15 @@ public static class DialogLook
         return body;
     }
 
-    /// <summary>A pill button with a caption and, when given, an icon before it.</summary>
+    /// <summary>A pill button with a caption and, when given, an icon before it; a primary-coloured one is the dialog's default.</summary>
     public static Button Pill(Node parent, string name, string caption, Icon? icon, Rgba color, Rgba? textColor = null)
     {
         Rgba ink = textColor ?? Palette.TextOnAccent;
         Image face = UiFactory.Image(name, parent, color, null, ButtonHeight / 2f);
         face.Rect.SizeDelta = new Vector2(360f, ButtonHeight);
         Button button = face.Node.AddBehaviour<Button>();
+        // The dialog's main action wears the primary colour; the keyboard focus lands on it when the dialog opens.
+        button.IsDefault = color == Palette.Primary;
         UiRect content = UiFactory.Rect("Content", face.Node);
         HorizontalLayout line = content.Node.AddBehaviour<HorizontalLayout>();
         (line.Spacing, line.ChildAlignment, line.ControlChildWidth) = (18f, Alignment.Center, true);
