@@ -70,7 +70,7 @@ bb_level() { printf '{ "dev_blockblast_level": "%s", "GameAdd_GemPop_Level": %s 
 play tools/TicTacToeLevels/scripts/two-players-win.txt 13 "" --seed 1 --open "Tic Tac Toe"
 play tools/TicTacToeLevels/scripts/two-players-draw.txt 13 "" --seed 1 --open "Tic Tac Toe"
 play tools/TicTacToeLevels/scripts/hard-11x11.txt 122 "" --seed 1 --scene tictactoe
-play tools/WaterSortLevels/scripts/win-first-level.txt 24 "" --seed 1 --open "Water Sort"
+play tools/scripts/watersort/win-first-level.txt 24 "" --seed 1 --open "Water Sort"
 play tools/BlockBlastLevels/scripts/one-tap-win.txt 13 "$(bb_level one-tap.json 1)" --seed 1 --open "Block Blast"
 play tools/BlockBlastLevels/scripts/timed-out-replay.txt 13.5 "$(bb_level timed-out.json 6)" --seed 1 --open "Block Blast"
 play tools/LudoScripts/one-vs-computer.txt 360 "" --seed 7 --open "Ludo"
