@@ -19,11 +19,11 @@ public partial class KitDoorTests
     /// </summary>
     private static readonly string[] NotYetThroughTheKit =
     [
-        "airhockey/AiScript.cs",
-        "airhockey/AirHockeyMgr.cs",
-        "airhockey/HUD_AirHockeyMgr.cs",
-        "airhockey/PlayerController.cs",
-        "airhockey/Score.cs",
+        "airhockey/Scene/AiScript.cs",
+        "airhockey/Scene/AirHockeyMgr.cs",
+        "airhockey/Screen/HUD_AirHockeyMgr.cs",
+        "airhockey/Scene/PlayerController.cs",
+        "airhockey/Scene/Score.cs",
         "blockblast/Popups/InGameSettingsPopup.cs",
         "blockblast/Popups/PuzzleMatchManager.cs",
         "carrom/MenuCarrom.cs",
