@@ -86,6 +86,7 @@ play tools/StackSixScripts/win-level-1.txt 16 "" --seed 1 --open "Stack Six"
 play tools/StackSixScripts/collapse-level-25.txt 30 '{ "GameAdd_HexaFall_Level": 25 }' --seed 1 --open "Stack Six"
 play tools/Snooker/scripts/lose-three-cue-balls.txt 24 "" --seed 1 --open "Snooker"
 play tools/scripts/hexapuzzle/win-world1-level1.txt 14 "" --seed 1 --open "Hexa Puzzle"
+play tools/scripts/airhockey/win-two-players.txt 38 "" --seed 1 --open "Air Hockey"
 
 if [ "$differing" -gt 0 ]; then
   echo "$differing script(s) end differently in the published build." >&2

@@ -19,11 +19,6 @@ public partial class KitDoorTests
     /// </summary>
     private static readonly string[] NotYetThroughTheKit =
     [
-        "airhockey/Scene/AiScript.cs",
-        "airhockey/Scene/AirHockeyMgr.cs",
-        "airhockey/Screen/HUD_AirHockeyMgr.cs",
-        "airhockey/Scene/PlayerController.cs",
-        "airhockey/Scene/Score.cs",
         "blockblast/Popups/InGameSettingsPopup.cs",
         "blockblast/Popups/PuzzleMatchManager.cs",
         "carrom/MenuCarrom.cs",
