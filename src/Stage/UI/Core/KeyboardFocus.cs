@@ -42,6 +42,9 @@ internal sealed class KeyboardFocus
     /// <summary>The last frame a board claimed the arrows; the claim holds through the two frames after.</summary>
     public long ArrowsTakenFrame { get; set; } = long.MinValue;
 
+    /// <summary>Two frames of grace: a board that reads its keys in fixed steps may skip a frame.</summary>
+    public bool ArrowsTaken(long frame) => frame <= ArrowsTakenFrame + 2;
+
     public void Set(Selectable? selectable)
     {
         Focused = selectable;
@@ -76,8 +79,7 @@ internal sealed class KeyboardFocus
             input.ConsumeKey(Key.Tab);
             return;
         }
-        // Two frames of grace: a board that reads its keys in fixed steps may skip a frame.
-        bool arrowsFree = frame > ArrowsTakenFrame + 2;
+        bool arrowsFree = !ArrowsTaken(frame);
         if (ReadPress(input) && Focused != null && RingVisible)
         {
             Focused.Submit();

@@ -279,6 +279,9 @@ public sealed class UiSystem : EngineSystem
     /// </summary>
     public void TakeArrows() => _focus.ArrowsTakenFrame = _runtime.Time.FrameCount;
 
+    /// <summary>A board holds the arrows now (<see cref="TakeArrows"/>).</summary>
+    public bool ArrowsTaken => _focus.ArrowsTaken(_runtime.Time.FrameCount);
+
     internal bool IsPressedLook(Selectable selectable) => _pointers.IsPressedLook(selectable);
 
     internal bool IsHovered(Selectable selectable) => ReferenceEquals(_pointers.Hovered, selectable);
