@@ -197,10 +197,8 @@ public sealed partial class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         {
             Cursor.IsShown = false;
         }
-        if (IsChooserOpen || _canvasPlay is { Interactable: true })
-        {
-            Kit.BoardTakesArrows();
-        }
+        // The chooser and the board both play by the arrows, and so does the moment between them.
+        Kit.BoardTakesArrows();
         if (IsChooserOpen)
         {
             ChooserKeys(input);
