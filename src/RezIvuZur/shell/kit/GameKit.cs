@@ -1,5 +1,6 @@
 using System.Numerics;
 using KorvoBase.Base.DesignPattern;
+using Stage.Art;
 using Stage.Audio;
 using Stage.Core;
 using Stage.Diagnostics;
@@ -474,10 +475,10 @@ public sealed class GameKit : Behaviour
         }
     }
 
-    /// <summary>The focus ring in the game's accent while the game runs, back to the collection's own after.</summary>
+    /// <summary>The focus ring in the game's accent (lightened, to stand out on the accent's own buttons) while the game runs, back to the collection's own after.</summary>
     private void ColourFocusRing(bool on) =>
         UiSystem.Of(Runtime).FocusRingColor = on && GameName.Length > 0
-            ? GameColors.AccentOf(GameName.Replace(" ", "", StringComparison.Ordinal))
+            ? Palette.Lighten(GameColors.AccentOf(GameName.Replace(" ", "", StringComparison.Ordinal)), 0.45f)
             : UiSystem.DefaultFocusRingColor;
 
     // ---- the back key --------------------------------------------------------------------------------------

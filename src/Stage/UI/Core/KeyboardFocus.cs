@@ -37,7 +37,16 @@ internal sealed class KeyboardFocus
 
     public Selectable? Focused { get; private set; }
 
-    public bool RingVisible { get; private set; }
+    /// <summary>The ring shows: a key or pad was used since the pointer last moved, and something has the focus.</summary>
+    public bool RingVisible => _keyMode && Focused != null;
+
+    // A key or pad was used since the pointer last moved or pressed. It outlasts a screen without controls (a
+    // scene loading), so the ring comes back by itself on the next screen's default.
+    private bool _keyMode;
+
+    // The focus was put by the cursor itself (a dialog came up), not moved by the player: while so, a default
+    // that becomes reachable later (a dialog still popping in) takes it over.
+    private bool _placed;
 
     /// <summary>The last frame a board claimed the arrows; the claim holds through the two frames after.</summary>
     public long ArrowsTakenFrame { get; set; } = long.MinValue;
@@ -48,29 +57,30 @@ internal sealed class KeyboardFocus
     public void Set(Selectable? selectable)
     {
         Focused = selectable;
-        RingVisible = selectable != null;
+        _keyMode = selectable != null;
+        _placed = false;
     }
 
     public void Process(InputState input, long frame)
     {
         if (_ui.Pointers.AnyPressBegan)
         {
-            RingVisible = false;
+            _keyMode = false;
             Focused = null;
         }
         else if (input.PointerDelta != Vector2.Zero)
         {
-            RingVisible = false;
+            _keyMode = false;
         }
         if (Focused != null && (!Focused.IsActiveAndEnabled || Focused.IsDestroyed))
         {
             Focused = null;
         }
-        if (RingVisible && (Focused == null || !IsReachable(Focused)))
+        if (_keyMode && (Focused == null || !IsReachable(Focused) || (_placed && !Focused.IsDefault)))
         {
             // Covered by a dialog or gone with its panel: the new top canvas's default takes the ring.
             Focused = DefaultCandidate();
-            RingVisible = Focused != null;
+            _placed = true;
         }
         if (input.GetKeyDown(Key.Tab))
         {
@@ -82,12 +92,14 @@ internal sealed class KeyboardFocus
         bool arrowsFree = !ArrowsTaken(frame);
         if (ReadPress(input) && Focused != null && RingVisible)
         {
+            _placed = false;
             Focused.Submit();
             return;
         }
         (Vector2 direction, Action<InputState>? consume) = arrowsFree ? ReadDirection(input) : (Vector2.Zero, null);
         if (consume != null && Move(direction))
         {
+            _placed = false;
             consume(input);
         }
     }
@@ -95,12 +107,12 @@ internal sealed class KeyboardFocus
     /// <summary>Moves the cursor one way, or steps the slider or drop-down it is on; false when nothing took the press.</summary>
     private bool Move(Vector2 direction)
     {
-        if (!RingVisible || Focused == null || !IsReachable(Focused))
+        if (!_keyMode || Focused == null || !IsReachable(Focused))
         {
             // The first press shows where the cursor is before it moves.
             Focused = Focused != null && IsReachable(Focused) ? Focused : DefaultCandidate();
-            RingVisible = Focused != null;
-            return RingVisible;
+            _keyMode = true;
+            return Focused != null;
         }
         if (direction.Y == 0f && Focused is Slider slider)
         {
@@ -191,18 +203,18 @@ internal sealed class KeyboardFocus
     private void Step(bool backwards)
     {
         CollectCandidates();
+        _keyMode = true;
         if (_candidates.Count == 0)
         {
             Focused = null;
-            RingVisible = false;
             return;
         }
+        _placed = false;
         int index = Focused == null ? -1 : _candidates.IndexOf(Focused);
         int next = index < 0
             ? (backwards ? _candidates.Count - 1 : 0)
             : (index + (backwards ? -1 : 1) + _candidates.Count) % _candidates.Count;
         Focused = _candidates[next];
-        RingVisible = true;
     }
 
     /// <summary>Interactable, laid out, and the topmost hit at its centre belongs to it.</summary>
