@@ -127,17 +127,21 @@ public sealed class AppSession : IDisposable
         }
     }
 
-    /// <summary>Runs frames until the quit path ran, or until the --seconds deadline, then quits.</summary>
-    public void RunUntilQuit()
+    /// <summary>Runs frames until the quit path ran, or until the --seconds deadline or one of the <paramref name="signals"/>, then quits.</summary>
+    public void RunUntilQuit(QuitSignals? signals = null)
     {
         long deadlineFrames = Options.Seconds is double s ? (long)Math.Round(s * 60) : long.MaxValue;
         while (!Runtime.HasQuit)
         {
-            bool due = Runtime.Host.IsHeadless
+            bool due = signals is { Requested: true } || (Runtime.Host.IsHeadless
                 ? Runtime.Time.FrameCount >= deadlineFrames
-                : Options.Seconds is double limit && Runtime.Time.RealTime >= limit;
+                : Options.Seconds is double limit && Runtime.Time.RealTime >= limit);
             if (due)
             {
+                if (signals is { Requested: true })
+                {
+                    Log.Info($"{signals.SignalName} received: quitting.");
+                }
                 Runtime.QuitNow();
                 break;
             }
@@ -145,18 +149,13 @@ public sealed class AppSession : IDisposable
         }
     }
 
-    /// <summary>Writes the report if one was asked for.</summary>
-    public void WriteReport()
-    {
-        if (Options.Report != null)
-        {
-            RunReport.Write(Options.Report, Runtime, Facts);
-        }
-    }
+    /// <summary>Writes the report if one was asked for; false when it was and could not be written.</summary>
+    public bool WriteReport() => Options.Report == null || RunReport.Write(Options.Report, Runtime, Facts);
 
     /// <summary>The whole program: start, run, report. Returns the exit code.</summary>
     public static int RunToEnd(RunOptions options)
     {
+        using QuitSignals signals = QuitSignals.Listen();
         AppSession session;
         try
         {
@@ -167,13 +166,16 @@ public sealed class AppSession : IDisposable
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        WarmUpFolders.SweepStale();
+        bool reported;
         using (session)
         {
-            session.RunUntilQuit();
-            session.WriteReport();
+            session.RunUntilQuit(signals);
+            reported = session.WriteReport();
             Log.Info($"Rez Ivu Zur stopped after {session.Runtime.Time.FrameCount} frames with {session.Runtime.ExceptionCount} exceptions.");
         }
-        return 0;
+        // The run itself was whole; the report it was asked for is missing.
+        return signals.Requested ? signals.ExitCode : reported ? 0 : 1;
     }
 
     public void Dispose()

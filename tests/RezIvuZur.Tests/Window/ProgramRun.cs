@@ -31,6 +31,10 @@ internal static class ProgramRun
 
     private const int SegmentationFault = 139;
 
+    /// <summary>Runs the program on the display <paramref name="display"/>, once, whatever it does.</summary>
+    public static Result RunOn(string display, TimeSpan timeout, params string[] arguments) =>
+        Start(timeout, [("DISPLAY", display)], ["WAYLAND_DISPLAY"], arguments);
+
     /// <summary>Runs the program with the named environment variables removed.</summary>
     public static Result RunWithout(TimeSpan timeout, string[] removedVariables, params string[] arguments) =>
         Start(timeout, [], removedVariables, arguments);
