@@ -131,11 +131,13 @@ public sealed class AppSession : IDisposable
     public void RunUntilQuit(QuitSignals? signals = null)
     {
         long deadlineFrames = Options.Seconds is double s ? (long)Math.Round(s * 60) : long.MaxValue;
+        // A replay of recorded frames ends after the recorded time, on either host, so it ends on the recorded frame.
+        bool byClock = !Runtime.Host.IsHeadless || _script?.HasRecordedFrames == true;
         while (!Runtime.HasQuit)
         {
-            bool due = signals is { Requested: true } || (Runtime.Host.IsHeadless
-                ? Runtime.Time.FrameCount >= deadlineFrames
-                : Options.Seconds is double limit && Runtime.Time.RealTime >= limit);
+            bool due = signals is { Requested: true } || (byClock
+                ? Options.Seconds is double limit && Runtime.Time.RealTime >= limit
+                : Runtime.Time.FrameCount >= deadlineFrames);
             if (due)
             {
                 if (signals is { Requested: true })

@@ -45,6 +45,18 @@ public class RunTests
     }
 
     [Fact]
+    public void A_headless_replay_of_recorded_frames_quits_after_the_recorded_seconds()
+    {
+        string dir = Directory.CreateTempSubdirectory("rez-run-").FullName;
+        string script = Path.Combine(dir, "session.txt");
+        // Frames of 0.05 s, as a window at 20 frames a second records them: two seconds are 40 frames, not 120.
+        File.WriteAllText(script, "frame 0.05 x100\n");
+        using var app = TestApp.Boot(dataDir: dir, options: new RunOptions { Seconds = 2, Script = script });
+        app.Session.RunUntilQuit();
+        Assert.Equal(40, app.Runtime.Time.FrameCount);
+    }
+
+    [Fact]
     public void A_scene_that_does_not_exist_is_refused_with_the_list_of_scenes()
     {
         var e = Assert.Throws<ArgumentException>(() => TestApp.Boot(options: new RunOptions { Scene = "nope" }));
