@@ -25,9 +25,6 @@ public partial class KitDoorTests
         "carrom/striker.cs",
         "snooker/Snooker2D.cs",
         "stacksix/Tower/GPController.cs",
-        "tictactoe/Scene/GameAdd_TicTacToe.cs",
-        "tictactoe/Screen/GameAdd_TicTacToeUI.Modes.cs",
-        "tictactoe/Scene/TicTacToeAnalytics.cs",
     ];
 
     private static string GamesFolder => RepositoryFile.Path("src", "RezIvuZur", "games");
