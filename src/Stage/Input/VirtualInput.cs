@@ -10,9 +10,7 @@ public sealed class VirtualInput
 {
     private readonly Dictionary<int, (Vector2 Position, bool Pressed)> _fingers = new();
     private readonly List<int> _released = new();
-    private readonly HashSet<Key> _held = new();
-    private readonly Queue<(Key Key, bool Down)> _keyEvents = new();
-    private readonly HashSet<Key> _changedKeys = new();
+    private readonly ScriptedPresses<Key> _keys = new();
     private readonly VirtualPad[] _pads = [new(0), new(1)];
 
     /// <summary>A scripted gamepad: 0 the first player's, 1 the second.</summary>
@@ -32,9 +30,9 @@ public sealed class VirtualInput
 
     public bool IsPointerPressed(int finger = 0) => _fingers.TryGetValue(finger, out var s) && s.Pressed;
 
-    public void KeyDown(Key key) => _keyEvents.Enqueue((key, true));
+    public void KeyDown(Key key) => _keys.Enqueue(key, true);
 
-    public void KeyUp(Key key) => _keyEvents.Enqueue((key, false));
+    public void KeyUp(Key key) => _keys.Enqueue(key, false);
 
     /// <summary>A press and release, one frame apart.</summary>
     public void KeyPress(Key key)
@@ -45,22 +43,7 @@ public sealed class VirtualInput
 
     internal void WriteTo(InputState input)
     {
-        // One change of each key per frame, so a down and an up queued together still give a frame with the key
-        // down, and keys pressed together go down together.
-        _changedKeys.Clear();
-        while (_keyEvents.Count > 0 && _changedKeys.Add(_keyEvents.Peek().Key))
-        {
-            var (key, down) = _keyEvents.Dequeue();
-            if (down)
-            {
-                _held.Add(key);
-            }
-            else
-            {
-                _held.Remove(key);
-            }
-        }
-        foreach (Key key in _held)
+        foreach (Key key in _keys.Advance())
         {
             input.SetKey(key, true);
         }

@@ -8,18 +8,16 @@ namespace Stage.Input;
 /// </summary>
 public sealed class VirtualPad
 {
-    private readonly HashSet<PadButton> _held = new();
-    private readonly Queue<(PadButton Button, bool Down)> _events = new();
-    private readonly HashSet<PadButton> _changed = new();
+    private readonly ScriptedPresses<PadButton> _buttons = new();
     private Vector2 _stick;
 
     public VirtualPad(int index) => Index = index;
 
     public int Index { get; }
 
-    public void ButtonDown(PadButton button) => _events.Enqueue((button, true));
+    public void ButtonDown(PadButton button) => _buttons.Enqueue(button, true);
 
-    public void ButtonUp(PadButton button) => _events.Enqueue((button, false));
+    public void ButtonUp(PadButton button) => _buttons.Enqueue(button, false);
 
     /// <summary>A press and release, one frame apart.</summary>
     public void Press(PadButton button)
@@ -33,20 +31,7 @@ public sealed class VirtualPad
 
     internal void WriteTo(InputState input)
     {
-        _changed.Clear();
-        while (_events.Count > 0 && _changed.Add(_events.Peek().Button))
-        {
-            var (button, down) = _events.Dequeue();
-            if (down)
-            {
-                _held.Add(button);
-            }
-            else
-            {
-                _held.Remove(button);
-            }
-        }
-        foreach (PadButton button in _held)
+        foreach (PadButton button in _buttons.Advance())
         {
             input.SetPadButton(Index, button, true);
         }

@@ -63,6 +63,8 @@ public static class DialogEndLook
         // The round home button keeps its width; the wide button takes the rest of the row.
         dialog._btn_Replay = DialogLook.Pill(buttons.Node, "_btn_Replay", "Replay", Icon.Replay, Palette.Primary);
         dialog._btn_Next = DialogLook.Pill(buttons.Node, "_btn_Next", "Next", Icon.Play, Palette.Success);
+        // Next stands in Replay's place when a next level is on offer, and is the main action then.
+        dialog._btn_Next.IsDefault = true;
         foreach (Button wide in new[] { dialog._btn_Replay, dialog._btn_Next })
         {
             wide.Node.AddBehaviour<LayoutElement>().PreferredWidth = DialogLook.PanelWidth - 112f - DialogLook.ButtonHeight - 28f;
