@@ -15,4 +15,6 @@ public sealed class StackSixEntry : IGameEntry
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(StackSixScene.Name, StackSixScene.BuildIndex, StackSixScene.Build)];
 
     public Func<SettingsStore, string?> HubLine => StackProgress.HubLine;
+
+    public IReadOnlyList<string> WinningScripts { get; } = ["tools/scripts/stacksix/win-level-1.txt"];
 }

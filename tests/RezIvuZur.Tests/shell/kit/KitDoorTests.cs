@@ -22,7 +22,6 @@ public partial class KitDoorTests
         "blockblast/Popups/InGameSettingsPopup.cs",
         "blockblast/Popups/PuzzleMatchManager.cs",
         "snooker/Snooker2D.cs",
-        "stacksix/Scene/GPController.cs",
         "tictactoe/Screen/GameAdd_TicTacToe.cs",
         "tictactoe/Screen/GameAdd_TicTacToeUI.Modes.cs",
         "tictactoe/Screen/TicTacToeAnalytics.cs",
