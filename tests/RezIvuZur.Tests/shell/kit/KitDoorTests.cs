@@ -22,9 +22,6 @@ public partial class KitDoorTests
         "blockblast/Popups/InGameSettingsPopup.cs",
         "blockblast/Popups/PuzzleMatchManager.cs",
         "snooker/Snooker2D.cs",
-        "tictactoe/Screen/GameAdd_TicTacToe.cs",
-        "tictactoe/Screen/GameAdd_TicTacToeUI.Modes.cs",
-        "tictactoe/Screen/TicTacToeAnalytics.cs",
     ];
 
     private static string GamesFolder => RepositoryFile.Path("src", "RezIvuZur", "games");
