@@ -8,7 +8,7 @@ namespace RezIvuZur.Launch;
 /// <summary>The JSON run report written by --report.</summary>
 public static class RunReport
 {
-    public static JsonObject Build(Runtime runtime, IRunFacts facts)
+    public static JsonObject Build(Runtime runtime, IRunFacts facts, StartupTimeline? startup = null)
     {
         using Process self = Process.GetCurrentProcess();
         self.Refresh();
@@ -30,6 +30,8 @@ public static class RunReport
             },
             // The frames behind work.max: where a stutter comes from.
             ["slowFrames"] = runtime.SlowestWork is { } slow ? new JsonArray(slow.Slowest.Select(SlowFrame).ToArray()) : null,
+            // Milliseconds from the process's start to each step of start-up.
+            ["startupMs"] = startup?.Describe(),
             ["warmUp"] = AppSession.Current?.WarmUp?.Describe(),
             ["peakWorkingSetMB"] = Math.Round(self.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
             ["seed"] = runtime.Seed,
@@ -52,11 +54,11 @@ public static class RunReport
         return report;
     }
 
-    public static void Write(string path, Runtime runtime, IRunFacts facts)
+    public static void Write(string path, Runtime runtime, IRunFacts facts, StartupTimeline? startup = null)
     {
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, Build(runtime, facts).ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        File.WriteAllText(full, Build(runtime, facts, startup).ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
     }
 
     private static JsonNode? SlowFrame(FrameCost cost) => new JsonObject

@@ -5,8 +5,9 @@ using Stage.Drawing;
 namespace Stage.Art;
 
 /// <summary>
-/// Sprites painted away from the window's thread (a warm-up running in the background), waiting for that thread
-/// to turn them into textures: textures are made only where the window's graphics context lives.
+/// Sprites painted away from the window's thread, waiting for that thread to turn them into textures: textures
+/// are made only where the window's graphics context lives. A sprite made a texture meanwhile (it was needed
+/// before its turn) is passed over.
 /// </summary>
 internal sealed class PendingUploads
 {
@@ -23,6 +24,10 @@ internal sealed class PendingUploads
         int uploaded = 0;
         while (_ready.TryDequeue(out (Sprite Sprite, byte[] Rgba) next))
         {
+            if (next.Sprite.TextureId >= 0)
+            {
+                continue;
+            }
             next.Sprite.TextureId = uploader.Upload(next.Sprite, next.Rgba);
             uploaded++;
             if (Stopwatch.GetElapsedTime(start) >= budget)
