@@ -71,7 +71,7 @@ public sealed class AppSession : IDisposable
         var session = new AppSession(options, host, dataFolder, script, startup);
         if (!host.IsHeadless)
         {
-            session.WarmUp = GameWarmUp.Start(host.ScreenWidth, host.ScreenHeight, dataFolder);
+            session.WarmUp = GameWarmUp.Start(dataFolder);
         }
         session.Runtime.Local<RunSlot<AppSession>>().Value = session;
         prepare?.Invoke(session.Runtime);

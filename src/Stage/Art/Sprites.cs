@@ -262,8 +262,8 @@ public static class Sprites
         {
             return false;
         }
-        byte[]? pixels = job.Await();
-        if (pixels != null && sprite.TextureId < 0)
+        job.Await();
+        if (sprite.TextureId < 0 && job.Take() is { } pixels)
         {
             sprite.TextureId = uploader.Upload(sprite, pixels);
         }
@@ -282,7 +282,7 @@ public static class Sprites
     /// <summary>
     /// One sprite's painting: queued to a worker thread, run once by whoever claims it first (the worker, or the
     /// window's thread when the sprite is needed before a worker got to it). Its pixels, with their mipmap levels,
-    /// wait in <see cref="Pending"/> for the window's thread.
+    /// wait in <see cref="Pending"/> for the window's thread and are let go once they are a texture.
     /// </summary>
     private sealed class PaintJob(Entry entry, int generation)
     {
@@ -290,17 +290,19 @@ public static class Sprites
         private int _claimed;
         private byte[]? _pixels;
 
-        public void Queue() => ThreadPool.UnsafeQueueUserWorkItem(static job => job.RunOnce(), this, preferLocal: false);
+        public void Queue() => Painters.Queue(this);
 
-        /// <summary>The painted pixels (null if painting failed), waiting for them if they are being painted.</summary>
-        public byte[]? Await()
+        /// <summary>Returns once the sprite is painted, painting it here if no worker has begun.</summary>
+        public void Await()
         {
             RunOnce();
             _done.Wait();
-            return _pixels;
         }
 
-        private void RunOnce()
+        /// <summary>The painted pixels, handed over once (null before painting ended, if it failed, or once taken).</summary>
+        public byte[]? Take() => Interlocked.Exchange(ref _pixels, null);
+
+        public void RunOnce()
         {
             if (Interlocked.Exchange(ref _claimed, 1) != 0)
             {
@@ -314,7 +316,11 @@ public static class Sprites
                 {
                     if (generation == _generation)
                     {
-                        Pending.Add(sprite, _pixels);
+                        Pending.Add(sprite, Take);
+                    }
+                    else
+                    {
+                        _pixels = null;
                     }
                 }
             }
@@ -343,6 +349,52 @@ public static class Sprites
         int size = radius * 2 + 2;
         float half = size / 2f;
         return Define(name, size, size, radius, c => c.Fill(Shape.Box(new Vector2(half, half), new Vector2(half, half), radius), Rgba.White));
+    }
+
+    /// <summary>
+    /// The worker threads that paint: a few at once, since every canvas being painted holds four floats a pixel
+    /// (a big sprite is tens of megabytes while it is painted) and the window's first frames need only a few sprites.
+    /// </summary>
+    private static class Painters
+    {
+        private static readonly int Most = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
+        private static readonly System.Collections.Concurrent.ConcurrentQueue<PaintJob> Waiting = new();
+        private static int _working;
+
+        public static void Queue(PaintJob job)
+        {
+            Waiting.Enqueue(job);
+            TryAddWorker();
+        }
+
+        private static void TryAddWorker()
+        {
+            int working = Volatile.Read(ref _working);
+            while (working < Most)
+            {
+                int seen = Interlocked.CompareExchange(ref _working, working + 1, working);
+                if (seen == working)
+                {
+                    ThreadPool.UnsafeQueueUserWorkItem(static _ => Work(), (object?)null, preferLocal: false);
+                    return;
+                }
+                working = seen;
+            }
+        }
+
+        private static void Work()
+        {
+            while (Waiting.TryDequeue(out PaintJob? job))
+            {
+                job.RunOnce();
+            }
+            Interlocked.Decrement(ref _working);
+            // A job queued while this worker was leaving must not wait for the next one to be queued.
+            if (!Waiting.IsEmpty)
+            {
+                TryAddWorker();
+            }
+        }
     }
 
     private sealed class Entry(Sprite sprite, Action<SpriteCanvas> paint, Rgba ground)
