@@ -7,76 +7,26 @@ namespace HexaPuzzleLevels;
 public sealed record LevelProof(List<string> Problems, long Coverings, long Nodes, int Slots, int Pieces, int Decoys, bool SameShapes = false);
 
 /// <summary>
-/// Proves a level as the game reads it: slots and stones distinct, the pieces but the decoys cover each slot
-/// once at their solution places, tray places disjoint and not negative, and an exact-cover search over every
-/// place each piece can be dropped (decoys may stay out) finds at least one covering.
+/// Proves a level as the game reads it: the game's own checks (<see cref="LevelProblems"/>), and an exact-cover
+/// search over every place each piece can be dropped (decoys may stay out) finds at least one covering; no more
+/// pieces than colours.
 /// </summary>
 public static class LevelCheck
 {
     /// <summary>Coverings counted beyond this are not looked for.</summary>
     public const long CoveringCap = 100_000;
 
-    public const float MostWidth = 1080f;
-
     public static LevelProof Prove(GameLevel level)
     {
-        var problems = new List<string>();
         (LevelLayout? layout, string? problem) = LevelLayout.Parse(level);
         if (layout == null)
         {
             return new LevelProof([problem!], 0, 0, 0, 0, 0);
         }
-        var entries = new HashSet<Cell>();
-        foreach (Cell cell in layout.Entries)
+        List<string> problems = LevelProblems.Of(layout);
+        if (layout.Pieces.Count > HexaArt.TileColours.Length)
         {
-            if (!entries.Add(cell))
-            {
-                problems.Add($"board entry {cell} appears twice");
-            }
-            if (cell.X < 0 || cell.Y < 0)
-            {
-                problems.Add($"board entry {cell} is negative");
-            }
-        }
-        if (Tile.BoundsSize(layout.Entries).X > MostWidth)
-        {
-            problems.Add("the board is wider than 1080");
-        }
-        var slots = new HashSet<Cell>(layout.Slots);
-        var covered = new HashSet<Cell>();
-        var tray = new HashSet<Cell>();
-        foreach (PieceRecord piece in layout.Pieces)
-        {
-            if (!Connected(piece.Cells))
-            {
-                problems.Add($"piece {piece.Id} is not connected");
-            }
-            if (piece.Cells.Count > 6)
-            {
-                problems.Add($"piece {piece.Id} has more than six cells");
-            }
-            foreach (Cell cell in PieceShape.MatchPositions(piece.Cells, piece.BottomPosition))
-            {
-                if (cell.X < 0 || cell.Y < 0 || !tray.Add(cell))
-                {
-                    problems.Add($"piece {piece.Id}'s tray cell {cell} is negative or shared");
-                }
-            }
-            if (piece.IsExtra)
-            {
-                continue;
-            }
-            foreach (Cell cell in piece.Cells)
-            {
-                if (!slots.Contains(cell) || !covered.Add(cell))
-                {
-                    problems.Add($"piece {piece.Id}'s cell {cell} is not a slot or covered twice");
-                }
-            }
-        }
-        if (covered.Count != slots.Count)
-        {
-            problems.Add($"the pieces cover {covered.Count} of {slots.Count} slots");
+            problems.Add($"{layout.Pieces.Count} pieces, more than the {HexaArt.TileColours.Length} colours that tell them apart");
         }
         var search = new CoverSearch(layout);
         search.Run();
@@ -86,25 +36,7 @@ public static class LevelCheck
         }
         var board = new PuzzleBoard(layout);
         bool sameShapes = board.Pieces.Any(p => board.FindSamePieces(p).Count > 1);
-        return new LevelProof(problems, search.Coverings, search.Nodes, slots.Count, layout.Pieces.Count, layout.Pieces.Count(p => p.IsExtra), sameShapes);
-    }
-
-    private static bool Connected(IReadOnlyList<Cell> cells)
-    {
-        var set = new HashSet<Cell>(cells);
-        var seen = new HashSet<Cell> { cells[0] };
-        var todo = new Stack<Cell>(seen);
-        var around = new List<Cell>();
-        while (todo.Count > 0)
-        {
-            around.Clear();
-            HexGrid.Neighbours(todo.Pop(), around);
-            foreach (Cell next in around.Where(c => set.Contains(c) && seen.Add(c)))
-            {
-                todo.Push(next);
-            }
-        }
-        return seen.Count == set.Count;
+        return new LevelProof(problems, search.Coverings, search.Nodes, layout.Slots.Count, layout.Pieces.Count, layout.Pieces.Count(p => p.IsExtra), sameShapes);
     }
 }
 

@@ -3,7 +3,10 @@ using GameAdd_HexaPuzzle;
 
 namespace HexaPuzzleLevels;
 
-/// <summary>The shipped levels: made from one seed, world after world, each proved before it is kept.</summary>
+/// <summary>
+/// The shipped levels: made from one seed, world after world, each proved before it is kept, then each world
+/// ordered from its easiest level to its hardest (<see cref="LevelDifficulty"/>).
+/// </summary>
 public static class ShippedLevels
 {
     public const int DefaultSeed = 20261224;
@@ -26,8 +29,12 @@ public static class ShippedLevels
         }
     }
 
-    /// <summary>The world's 60 levels with their proofs; a made level that fails its proof is made again.</summary>
-    public static List<(GameLevel Level, LevelProof Proof, int Attempts)> Make(WorldRecipe recipe, int seed)
+    /// <summary>The world's 60 levels with their proofs, in the order they are shipped.</summary>
+    public static List<(GameLevel Level, LevelProof Proof, int Attempts)> Make(WorldRecipe recipe, int seed) =>
+        LevelDifficulty.Easiest(MakeInMadeOrder(recipe, seed), made => made.Proof);
+
+    /// <summary>The world's 60 levels in the order they were made; a made level that fails its proof is made again.</summary>
+    public static List<(GameLevel Level, LevelProof Proof, int Attempts)> MakeInMadeOrder(WorldRecipe recipe, int seed)
     {
         var random = new Random(seed + recipe.World * 1000);
         var made = new List<(GameLevel, LevelProof, int)>();

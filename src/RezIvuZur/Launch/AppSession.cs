@@ -64,7 +64,7 @@ public sealed class AppSession : IDisposable
             options = options with { Seed = Random.Shared.Next(1, int.MaxValue) };
         }
         string dataFolder = Stage.Storage.DataFolder.Resolve(options.DataDir);
-        InputScript? script = options.Script == null ? null : InputScript.Parse(File.ReadAllText(options.Script));
+        InputScript? script = options.Script == null ? null : InputScript.Parse(RegularFile.ReadAllText(options.Script));
         Log.TryOpenFile(Path.Combine(dataFolder, "log.txt"));
         IHost host = CreateHost(options);
         startup.Mark("window");
@@ -191,6 +191,11 @@ public sealed class AppSession : IDisposable
             return;
         }
         _disposed = true;
+        // A write that failed during the run (a full disk) is tried once more: the quit writes what it can.
+        if (Settings.HasUnsavedChanges)
+        {
+            Settings.Save();
+        }
         WarmUp?.Stop(TimeSpan.FromSeconds(3));
         Runtime.Dispose();
         _recorder?.Dispose();

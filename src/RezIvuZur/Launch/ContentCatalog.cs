@@ -1,4 +1,5 @@
 using Stage.Diagnostics;
+using Stage.Storage;
 
 namespace RezIvuZur.Launch;
 
@@ -32,6 +33,6 @@ public static class ContentCatalog
             return null;
         }
         Log.Info($"The mini-game table is read from {path} (setting '{DevTableKey}').");
-        return () => File.ReadAllText(path);
+        return () => RegularFile.ReadAllText(path);
     }
 }

@@ -37,7 +37,7 @@ public static class ContentJson
         string text;
         try
         {
-            text = File.ReadAllText(file);
+            text = Storage.RegularFile.ReadAllText(file);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -90,7 +90,7 @@ public sealed class ContentLibrary
         }
         try
         {
-            return File.ReadAllText(file);
+            return Storage.RegularFile.ReadAllText(file);
         }
         catch (IOException exception)
         {

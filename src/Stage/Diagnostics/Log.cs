@@ -37,7 +37,7 @@ public static class Log
     {
         lock (Gate)
         {
-            _file?.Dispose();
+            CloseQuietly();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             _filePath = path;
@@ -63,9 +63,22 @@ public static class Log
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
-            _filePath = null;
+            CloseQuietly();
+        }
+    }
+
+    private static void CloseQuietly()
+    {
+        StreamWriter? file = _file;
+        _file = null;
+        _filePath = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // What is still buffered cannot reach the disk either.
         }
     }
 
@@ -94,11 +107,33 @@ public static class Log
             {
                 Console.Error.WriteLine(line);
             }
-            _file?.WriteLine(line);
+            WriteToFile(line);
         }
         if (!_fileOnly)
         {
             Written?.Invoke(level, message);
+        }
+    }
+
+    /// <summary>A log file that cannot take a line (a full disk) is closed: the log goes on to standard error only.</summary>
+    private static void WriteToFile(string line)
+    {
+        if (_file == null)
+        {
+            return;
+        }
+        try
+        {
+            _file.WriteLine(line);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            string? path = _filePath;
+            CloseQuietly();
+            if (ToStandardError && !_fileOnly)
+            {
+                Console.Error.WriteLine($"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} [warn] The log file {path} cannot be written ({Escape(exception.Message)}); the log goes to standard error only.");
+            }
         }
     }
 

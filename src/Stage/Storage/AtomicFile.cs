@@ -20,13 +20,34 @@ public static class AtomicFile
         string directory = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(directory);
         string temp = TempPathOf(full, Environment.ProcessId);
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            beforeRename?.Invoke(temp);
+            File.Move(temp, full, overwrite: true);
         }
-        beforeRename?.Invoke(temp);
-        File.Move(temp, full, overwrite: true);
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A full disk fails the write or the flush: the half-written copy must not stay behind.
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start's clean-up; it never stands in for the real file.
+        }
     }
 
     private static string TempPathOf(string full, int processId) =>
@@ -53,14 +74,7 @@ public static class AtomicFile
             {
                 continue;
             }
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                // Left for the next start; it never stands in for the real file.
-            }
+            TryDelete(temp);
         }
     }
 

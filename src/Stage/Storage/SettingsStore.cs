@@ -12,11 +12,24 @@ namespace Stage.Storage;
 /// A file that cannot be read, for whatever reason, is set aside as "&lt;name&gt;.corrupt-&lt;UTC time&gt;" (never over an
 /// earlier one) and the store starts empty. Values of JSON kinds the store does not type (true, null, arrays,
 /// objects) are kept as they were and written back unchanged.
+/// <para>
+/// Two copies of the program may share one file and both make progress: a write takes the file's lock, reads
+/// the file again and puts only the keys this store changed since its last write over what is there, so that
+/// another copy's keys are kept (and read from then on). A write that fails (a full disk) is warned about once;
+/// the values stay in memory and go out with the next write that succeeds. A write never throws.
+/// </para>
 /// </summary>
 public sealed class SettingsStore
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
+
+    // What this store changed since its last write that reached the disk.
+    private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
+    private bool _cleared;
+    private int _batchDepth;
+    private bool _savePending;
+    private string? _writeProblem;
 
     private SettingsStore(string? path)
     {
@@ -105,6 +118,34 @@ public sealed class SettingsStore
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out object? v) && v is string s ? s : defaultValue;
 
+    /// <summary>
+    /// A yes/no setting as a person writes it: true or false, 1 or 0, or those as texts ("true", "0"); anything
+    /// else (a missing key, 2, "yes") reads as <paramref name="defaultValue"/>.
+    /// </summary>
+    public bool GetBool(string key, bool defaultValue = false)
+    {
+        if (!_values.TryGetValue(key, out object? v))
+        {
+            return defaultValue;
+        }
+        string? word = v switch
+        {
+            int i => i.ToString(CultureInfo.InvariantCulture),
+            JsonElement element => element.ValueKind.ToString(),
+            string s => s.Trim(),
+            _ => null,
+        };
+        return word?.ToLowerInvariant() switch
+        {
+            "1" or "true" => true,
+            "0" or "false" => false,
+            _ => defaultValue,
+        };
+    }
+
+    /// <summary>Stores a yes/no setting as 1 or 0, the form earlier versions read.</summary>
+    public void SetBool(string key, bool value) => Set(key, value ? 1 : 0);
+
     /// <summary>True when a text is stored under <paramref name="key"/> (a value of another kind is not one).</summary>
     public bool TryGetString(string key, out string value)
     {
@@ -123,14 +164,16 @@ public sealed class SettingsStore
     {
         if (_values.Remove(key))
         {
-            Save();
+            Changed(key);
         }
     }
 
     public void DeleteAll()
     {
         _values.Clear();
-        Save();
+        _changed.Clear();
+        _cleared = true;
+        RequestSave();
     }
 
     private void Set(string key, object value)
@@ -141,17 +184,115 @@ public sealed class SettingsStore
             return;
         }
         _values[key] = value;
+        Changed(key);
+    }
+
+    private void Changed(string key)
+    {
+        _changed.Add(key);
+        RequestSave();
+    }
+
+    private void RequestSave()
+    {
+        if (_batchDepth > 0)
+        {
+            _savePending = true;
+            return;
+        }
         Save();
     }
 
-    /// <summary>Writes the whole store to disk atomically.</summary>
+    /// <summary>
+    /// Groups the changes of one event into one write, made when the returned scope ends: a kill finds either
+    /// all of them on the disk or none (a solved board and the level it unlocks, say).
+    /// </summary>
+    public IDisposable Batch()
+    {
+        _batchDepth++;
+        return new BatchScope(this);
+    }
+
+    private sealed class BatchScope(SettingsStore store) : IDisposable
+    {
+        private bool _ended;
+
+        public void Dispose()
+        {
+            if (_ended)
+            {
+                return;
+            }
+            _ended = true;
+            if (--store._batchDepth == 0 && store._savePending)
+            {
+                store.Save();
+            }
+        }
+    }
+
+    /// <summary>True while a change has not reached the disk (its write failed, or a batch is open).</summary>
+    public bool HasUnsavedChanges => _path != null && (_changed.Count > 0 || _cleared);
+
+    /// <summary>
+    /// Writes the store to disk atomically, under the file's lock, merged with what another copy of the program
+    /// wrote meanwhile. A failure is logged once (until a write succeeds again) and the values stay in memory.
+    /// </summary>
     public void Save()
     {
+        _savePending = false;
         if (_path == null)
         {
             return;
         }
-        AtomicFile.WriteAllText(_path, Serialize(), BeforeRename);
+        try
+        {
+            using (FileLock.Acquire(_path))
+            {
+                if (!_cleared)
+                {
+                    MergeFromDisk();
+                }
+                AtomicFile.WriteAllText(_path, Serialize(), BeforeRename);
+            }
+            _changed.Clear();
+            _cleared = false;
+            if (_writeProblem != null)
+            {
+                Log.Info($"Stored settings are written to {_path} again.");
+                _writeProblem = null;
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            if (_writeProblem == null)
+            {
+                Log.Warn($"Stored settings could not be written to {_path} ({exception.Message}); they are kept in memory and written with the next change that can be.");
+            }
+            _writeProblem = exception.Message;
+        }
+    }
+
+    /// <summary>Takes the keys this store has not changed from the file as it is now (another copy may have written them).</summary>
+    private void MergeFromDisk()
+    {
+        var disk = new Dictionary<string, object>(StringComparer.Ordinal);
+        if (!File.Exists(_path) || ReadInto(_path!, disk) != null)
+        {
+            // Nothing there, or damaged: this store's values are the best there is.
+            return;
+        }
+        foreach (string key in _values.Keys.Where(key => !_changed.Contains(key) && !disk.ContainsKey(key)).ToList())
+        {
+            _values.Remove(key);
+        }
+        foreach (var (key, value) in disk)
+        {
+            if (!_changed.Contains(key))
+            {
+                _values[key] = value;
+            }
+        }
     }
 
     private string Serialize()
@@ -206,15 +347,14 @@ public sealed class SettingsStore
     }
 
     /// <summary>Reads <paramref name="file"/> into the store; the reason it could not be read, or null.</summary>
-    private string? LoadFrom(string file)
+    private string? LoadFrom(string file) => File.Exists(file) ? ReadInto(file, _values) : null;
+
+    /// <summary>Reads <paramref name="file"/> into <paramref name="values"/> (nothing when it cannot be read whole); the reason, or null.</summary>
+    private static string? ReadInto(string file, Dictionary<string, object> values)
     {
-        if (!File.Exists(file))
-        {
-            return null;
-        }
         try
         {
-            ReadOnlyMemory<byte> bytes = File.ReadAllBytes(file);
+            ReadOnlyMemory<byte> bytes = RegularFile.ReadAllBytes(file);
             // An editor may save the file with a byte-order mark; it is not part of the JSON.
             if (bytes.Span.StartsWith(Utf8Bom))
             {
@@ -238,7 +378,7 @@ public sealed class SettingsStore
             }
             foreach (var (key, value) in read)
             {
-                _values[key] = value;
+                values[key] = value;
             }
             return null;
         }

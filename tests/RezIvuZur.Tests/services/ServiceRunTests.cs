@@ -79,6 +79,28 @@ public class ServiceRunTests
     }
 
     [Fact]
+    public void A_quit_writes_the_reminders_once_and_the_next_start_removes_what_a_killed_quit_left()
+    {
+        string dir = Directory.CreateTempSubdirectory("rez-reminders-").FullName;
+        try
+        {
+            string killed = Path.Combine(dir, ".notifications.json.999999999.tmp");
+            File.WriteAllText(killed, "{\"notif");
+            using var app = TestApp.Boot(dataDir: dir, prepare: _ => GameMgr.LocalClock = () => Day.AddHours(14));
+            app.Seconds(1);
+            QuitAt(app);
+
+            Assert.False(File.Exists(killed));
+            Assert.Equal(1, DeviceNotifications.Current.Writes);
+            Assert.NotEmpty(JsonNode.Parse(File.ReadAllText(Path.Combine(dir, DeviceNotifications.FileName)))!["notifications"]!.AsArray());
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_account_settings_are_never_written_to_the_log_the_analytics_file_or_the_stored_settings()
     {
         string dir = Directory.CreateTempSubdirectory("rez-secrets-").FullName;

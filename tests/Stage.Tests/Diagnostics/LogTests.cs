@@ -34,3 +34,27 @@ public class LogTests
         Assert.StartsWith("  | 12:00:00.000 [info]", lines[1]);
     }
 }
+
+public class FullDiskLogTests
+{
+    [Fact]
+    public void A_log_file_on_a_full_disk_is_closed_and_logging_goes_on_without_it()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        // Every write to /dev/full fails as on a disk with no room left.
+        Log.OpenFile("/dev/full");
+        try
+        {
+            Log.Warn("one line too many");
+            Log.Info("and the next one");
+            Assert.Null(Log.FilePath);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+}

@@ -65,10 +65,71 @@ public sealed class SettingsStoreTests : IDisposable
         string before = File.ReadAllText(FilePath);
 
         store.BeforeRename = _ => throw new IOException("power cut");
-        Assert.Throws<IOException>(() => store.SetInt("score", 99));
+        store.SetInt("score", 99);
 
         Assert.Equal(before, File.ReadAllText(FilePath));
         Assert.Equal(10, SettingsStore.Open(FilePath).GetInt("score"));
+    }
+
+    [Fact]
+    public void A_full_disk_warns_once_keeps_the_values_in_memory_leaves_no_temporary_file_and_writes_them_once_there_is_room()
+    {
+        var store = SettingsStore.Open(FilePath);
+        store.SetInt("level", 1);
+        var warnings = new List<string>();
+        void Watch(string level, string message)
+        {
+            if (level == "warn" && message.Contains(FilePath))
+            {
+                warnings.Add(message);
+            }
+        }
+        Stage.Diagnostics.Log.Written += Watch;
+        try
+        {
+            store.BeforeRename = _ => throw new IOException("No space left on device");
+            for (int level = 2; level <= 5; level++)
+            {
+                store.SetInt("level", level);
+            }
+            store.SetString("name", "Ada");
+
+            Assert.Equal((5, "Ada"), (store.GetInt("level"), store.GetString("name")));
+            Assert.True(store.HasUnsavedChanges);
+            Assert.Contains("No space left on device", Assert.Single(warnings));
+            Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+            Assert.Equal(1, SettingsStore.Open(FilePath).GetInt("level"));
+
+            store.BeforeRename = null;
+            store.Save();
+        }
+        finally
+        {
+            Stage.Diagnostics.Log.Written -= Watch;
+        }
+        Assert.False(store.HasUnsavedChanges);
+        var reopened = SettingsStore.Open(FilePath);
+        Assert.Equal((5, "Ada"), (reopened.GetInt("level"), reopened.GetString("name")));
+    }
+
+    [Fact]
+    public void The_changes_of_one_batch_reach_the_disk_in_one_write()
+    {
+        var store = SettingsStore.Open(FilePath);
+        var written = new List<string>();
+        store.BeforeRename = temp => written.Add(File.ReadAllText(temp));
+        using (store.Batch())
+        {
+            store.SetString("board", "full");
+            using (store.Batch())
+            {
+                store.SetInt("unlocked", 2);
+            }
+            Assert.Empty(written);
+        }
+        string only = Assert.Single(written);
+        Assert.Contains("\"board\": \"full\"", only);
+        Assert.Contains("\"unlocked\": 2", only);
     }
 
     [Fact]
@@ -81,6 +142,42 @@ public sealed class SettingsStoreTests : IDisposable
         var reopened = SettingsStore.Open(FilePath);
         Assert.False(reopened.HasKey("a"));
         Assert.True(reopened.HasKey("b"));
+    }
+
+    [Theory]
+    [InlineData("true", true)]
+    [InlineData("false", false)]
+    [InlineData("1", true)]
+    [InlineData("0", false)]
+    [InlineData("\"true\"", true)]
+    [InlineData("\" False \"", false)]
+    [InlineData("\"1\"", true)]
+    [InlineData("\"0\"", false)]
+    // Not a yes or a no: the default stands, whichever it is.
+    [InlineData("2", null)]
+    [InlineData("1.0", null)]
+    [InlineData("\"yes\"", null)]
+    [InlineData("null", null)]
+    [InlineData("[1]", null)]
+    public void A_yes_no_setting_reads_as_a_person_writes_it(string written, bool? expected)
+    {
+        File.WriteAllText(FilePath, $$"""{"mode": {{written}}}""");
+        var store = SettingsStore.Open(FilePath);
+        Assert.Equal(expected ?? false, store.GetBool("mode", defaultValue: false));
+        Assert.Equal(expected ?? true, store.GetBool("mode", defaultValue: true));
+    }
+
+    [Fact]
+    public void A_yes_no_setting_is_written_as_one_or_zero()
+    {
+        File.WriteAllText(FilePath, """{"mode": true}""");
+        var store = SettingsStore.Open(FilePath);
+        store.SetBool("mode", false);
+        Assert.Equal(0, SettingsStore.Open(FilePath).GetInt("mode", -1));
+        store.SetBool("mode", true);
+        Assert.Equal(1, SettingsStore.Open(FilePath).GetInt("mode", -1));
+        Assert.False(store.GetBool("missing"));
+        Assert.True(store.GetBool("missing", defaultValue: true));
     }
 }
 

@@ -14,6 +14,9 @@ public sealed class ConfigMgr : SingletonComponent<ConfigMgr>
     /// <summary>The loaded mini-game table; null until loaded.</summary>
     public ConfigMiniGame? _ConfigMiniGame => _configMiniGame;
 
+    /// <summary>Why the mini-game table could not be read (it is then empty); null when it was read.</summary>
+    public string? TableProblem { get; private set; }
+
     public void OnInit(Action? callBack) => StartRoutine(OnGetAllResources(callBack));
 
     /// <summary>Loads the mini-game table, then calls back on a later frame once it is present.</summary>
@@ -25,6 +28,7 @@ public sealed class ConfigMgr : SingletonComponent<ConfigMgr>
         }
         catch (InvalidDataException exception)
         {
+            TableProblem = exception.Message;
             Log.Error($"{exception.Message} The hub opens with no games.");
         }
         // Without a table the hub still opens, in its empty state, rather than the start never ending.

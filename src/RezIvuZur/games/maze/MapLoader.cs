@@ -8,7 +8,8 @@ namespace GameAdd_Maze;
 
 /// <summary>
 /// Reads a level's map and lays it out from pooled pieces under the containers "WallConnects", "Walls",
-/// "Obstacles" and "Shadows". A map that is missing or cannot be played is logged and level 1 plays instead.
+/// "Obstacles" and "Shadows". A map that is missing or cannot be played is logged and level 1 plays instead;
+/// when level 1's cannot either, the built-in map does.
 /// </summary>
 public sealed class MapLoader : Behaviour
 {
@@ -50,7 +51,7 @@ public sealed class MapLoader : Behaviour
 
     private Node Container(string name) => _mapPool!.Find(name) ?? new Node(name, _mapPool);
 
-    /// <summary>The map of level <paramref name="numberLevel"/>, or level 1's when that one cannot be played; the level number read is returned too.</summary>
+    /// <summary>The map of level <paramref name="numberLevel"/>, or level 1's (or the built-in one) when that one cannot be played; the level number read is returned too.</summary>
     public (MapConfig Map, int Level) Read(int numberLevel)
     {
         GameContent content = Runtime.Content.For(Folder);
@@ -71,7 +72,8 @@ public sealed class MapLoader : Behaviour
                 Log.Warn($"Maze: {loaded.Problem}");
             }
         }
-        throw new InvalidOperationException("Maze: not even the first map can be read.");
+        Log.Warn("Maze: not even the first map can be read; a built-in map plays.");
+        return (BuiltInMap.Level1(), 1);
     }
 
     /// <summary>Every piece back to the shared pool.</summary>

@@ -49,6 +49,8 @@ public sealed class NotificationMgr
     public NotificationMgr(bool isDefault, OrderedDictionary<int, int> time_noti)
     {
         LoadContentNotify(isDefault, time_noti);
+        // The device's file is written once for all of them.
+        using IDisposable changes = DeviceNotifications.Current.Changes();
         foreach (string id in listnotifies.Keys)
         {
             RegisterAndroidNorification(id);

@@ -9,10 +9,10 @@ public static class ColourBlindMode
 {
     public const string Key = "colour_blind_mode";
 
-    public static bool IsOn(SettingsStore settings) => settings.GetInt(Key, 0) == 1;
+    public static bool IsOn(SettingsStore settings) => settings.GetBool(Key);
 
     /// <summary>The mode of the run on this thread (off where no run is).</summary>
     public static bool IsOn() => Runtime.Current is { } runtime && IsOn(runtime.Settings);
 
-    public static void Set(SettingsStore settings, bool on) => settings.SetInt(Key, on ? 1 : 0);
+    public static void Set(SettingsStore settings, bool on) => settings.SetBool(Key, on);
 }

@@ -71,10 +71,16 @@ public sealed class StartView : BaseView
         // With no rows the template has nothing to show; the empty state takes its place.
         _prefabsButtonGame?.SetActive(records.Count > 0);
         _emptyState?.SetActive(records.Count == 0);
+        bool unreadable = records.Count == 0 && ConfigMgr.Instance.TableProblem != null;
+        if (unreadable)
+        {
+            SayTableUnreadable();
+        }
         if (_txtGameCount != null)
         {
             _txtGameCount.Content = records.Count switch
             {
+                0 when unreadable => "No games to show",
                 0 => "New games are on their way",
                 1 => "1 game to play",
                 _ => $"{records.Count} games to play",
@@ -83,6 +89,22 @@ public sealed class StartView : BaseView
         _btnSetting?.OnClick.Add(OnClickSetting);
         RefreshResults();
         numberSession = RezIvuZur.Services.Analytics.Desktop.EngineAnalyticsService.SessionCount;
+    }
+
+    public const string UnreadableHeading = "The game list could not be read";
+    public const string UnreadableNote = "Reinstalling Rez Ivu Zur puts it back; the log in the data folder says what went wrong.";
+
+    /// <summary>The empty state tells the truth when the table is damaged: no game is on its way.</summary>
+    private void SayTableUnreadable()
+    {
+        if (_emptyState?.Find("Heading")?.GetBehaviour<Text>() is { } heading)
+        {
+            heading.Content = UnreadableHeading;
+        }
+        if (_emptyState?.Find("Note")?.GetBehaviour<Text>() is { } note)
+        {
+            note.Content = UnreadableNote;
+        }
     }
 
     public override void On_Setup(ParamView? param)

@@ -121,6 +121,25 @@ public class HexaPuzzleSceneTests
     }
 
     [Fact]
+    public void A_board_saved_on_the_layout_a_level_number_had_before_the_world_was_reordered_is_thrown_away()
+    {
+        // What level 1 of World 1 was before the levels were shipped easiest first: the first level made.
+        GameLevel before = HexaPuzzleLevels.ShippedLevels.MakeInMadeOrder(HexaPuzzleLevels.WorldRecipe.Shipped[0], HexaPuzzleLevels.ShippedLevels.DefaultSeed)[0].Level;
+        LevelPrefs solvedBefore = HexaPuzzleLevels.LevelDifficulty.SolvedBoard(LevelLayout.Parse(before).Layout!);
+        string stored = System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["level_data_1_1"] = solvedBefore.ToJson() });
+
+        using var game = HexaGame.OpenWorld(1, stored);
+
+        Assert.NotEqual(before.pieces, game.Main.gameLevel!.pieces);
+        Assert.All(game.Board.Pieces, p => Assert.Equal(PieceStatus.OnBottom, p.Status));
+        Assert.Equal(0, game.Board.CoveredCount);
+        Assert.Empty(game.Main.levelPrefs.piecesPrefs);
+        Assert.Equal(0, game.Runtime.ExceptionCount);
+        game.Solve();
+        Assert.True(game.Region.IsSolved);
+    }
+
+    [Fact]
     public void A_saved_board_opens_with_its_pieces_in_place()
     {
         using var game = HexaGame.OpenWorld(1, "{ \"level_data_1_1\": \"{\\\"piecesPrefs\\\":[{\\\"id\\\":0,\\\"boardPosition\\\":\\\"" + FirstCentre() + "\\\"}]}\" }");
@@ -177,6 +196,41 @@ public class HexaPuzzleSceneTests
         game.App.Until(() => game.Scene == GameConfig.NameSceneMenu, 5, "the hub");
         game.App.Seconds(0.5);
         Assert.Null(game.Runtime.FindNode(HexaSound.MusicNodeName));
+    }
+
+    [Fact]
+    public void Going_back_between_the_solve_and_its_end_dialog_keeps_the_dialog_off_the_world_select()
+    {
+        using var game = HexaGame.OpenWorld(1);
+        foreach (PieceState piece in game.Board.Pieces.Where(p => !p.Record.IsExtra))
+        {
+            game.Drag(piece.Id, piece.Record.Center);
+        }
+        game.App.Until(() => game.Region.IsSolved, 3, "the solve");
+        // Late enough that the dialog's wait ends while the screen fades out.
+        game.App.Seconds(game.Board.SlotCount * MainController.EndDelayPerCell + MainController.EndDelay - ScreenFader.DURATION + 0.1);
+        Assert.Equal("", game.TopDialog);
+        game.App.Press(MainController.BackName);
+        game.App.Until(() => game.Scene == HexaPuzzleScenes.SelectName, 5, "the world select");
+        game.App.Seconds(2);
+
+        Assert.Equal("", game.TopDialog);
+        Assert.Equal("1/60", game.WorldCount(1));
+        Assert.Equal(0, game.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void Next_after_a_level_past_sixty_opens_the_level_after_it()
+    {
+        using var game = HexaGame.OpenWorld(3, "{ \"unlocked_level_world_3\": 61 }");
+        Assert.Equal("Level 61", game.LevelText);
+        game.Solve();
+        game.App.Until(() => game.TopDialog == nameof(DialogIndex.DialogEnd), 4, "the end dialog");
+        game.App.Seconds(1);
+        game.App.Press("_btn_Next");
+        game.App.Until(() => LoadedScenes.Find<MainController>(game.Runtime)?.levelText?.Content == "Level 62", 5, "level 62");
+        Assert.Equal(HexaPuzzleScenes.MainName, game.Scene);
+        Assert.Equal(62, game.Runtime.Settings.GetInt(HexaProgress.UnlockKey(3)));
     }
 
     [Fact]

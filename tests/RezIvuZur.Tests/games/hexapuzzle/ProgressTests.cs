@@ -22,6 +22,28 @@ public class ProgressTests
     }
 
     [Fact]
+    public void A_solve_reaches_the_disk_in_one_write_holding_both_the_board_and_the_unlock()
+    {
+        string dir = Directory.CreateTempSubdirectory("rez-hexa-progress-").FullName;
+        try
+        {
+            var store = SettingsStore.Open(Path.Combine(dir, "settings.json"));
+            var written = new List<string>();
+            // What a kill at any moment could leave: each version of the file as it is about to replace the last.
+            store.BeforeRename = temp => written.Add(File.ReadAllText(temp));
+            new HexaProgress(store).Solve(1, 1, new LevelPrefs { piecesPrefs = [new PiecePrefs { id = 0, boardPosition = "0,0" }] });
+
+            var stored = System.Text.Json.Nodes.JsonNode.Parse(Assert.Single(written))!;
+            Assert.Equal(2, (int)stored[HexaProgress.UnlockKey(1)]!);
+            Assert.Contains("0,0", (string)stored[HexaProgress.LevelDataKey(1, 1)]!);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Past_sixty_the_count_goes_on_and_each_number_plays_a_stable_layout_of_levels_1_to_59()
     {
         var progress = new HexaProgress(SettingsStore.InMemory());

@@ -26,6 +26,21 @@ public class ShippedLevelsTests
     }
 
     [Fact]
+    public void Each_world_runs_from_its_easiest_level_to_its_hardest_and_each_world_is_harder_than_the_one_before()
+    {
+        GameContent content = Content();
+        double previousMedian = 0;
+        for (int world = 1; world <= Const.Worlds; world++)
+        {
+            List<double> difficulty = [.. Enumerable.Range(1, Const.MAX_LEVEL).Select(level => LevelDifficulty.Of(LevelCheck.Prove(HexaLevels.Load(content, world, level).Value!)))];
+            Assert.Equal(difficulty.Order(), difficulty);
+            double median = (difficulty[29] + difficulty[30]) / 2;
+            Assert.True(median > previousMedian, $"world {world}'s median difficulty {median:F1} is not above {previousMedian:F1}");
+            previousMedian = median;
+        }
+    }
+
+    [Fact]
     public void Each_world_reads_its_own_file_of_the_same_number()
     {
         GameContent content = Content();

@@ -40,6 +40,39 @@ public sealed class MapLoadingTests : IDisposable
         Assert.Equal(0, app.Runtime.ExceptionCount);
     }
 
+    [Theory]
+    [InlineData("not JSON", "{ \"level\": ")]
+    [InlineData("empty", "")]
+    [InlineData("binary", "\u0000\u0001\u00ff\ufffd")]
+    [InlineData("another level's map", null)]
+    public void When_the_first_map_is_damaged_a_built_in_map_plays_and_can_be_won(string what, string? content)
+    {
+        string resources = Path.Combine(_root, "Resources");
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "Resources"), resources);
+        string first = Path.Combine(resources, "maze", "maze_1.json");
+        File.WriteAllText(first, content ?? File.ReadAllText(Path.Combine(resources, "maze", "maze_2.json")));
+
+        using MazeGame game = MazeGame.Open(prepare: runtime => runtime.Content.ResourceRoot = resources);
+        Assert.True(game.Play.Map.mapname == "built-in", what);
+        Assert.Empty(MapFormat.Problems(game.Play.Map, 1));
+        game.WinLevel1();
+        Assert.Equal(2, game.Stored);
+        Assert.Equal(0, game.Runtime.ExceptionCount);
+        string log = File.ReadAllText(Path.Combine(game.App.DataFolder, "log.txt"));
+        Assert.Contains("maze_1", log, StringComparison.Ordinal);
+        Assert.Contains("a built-in map plays", log, StringComparison.Ordinal);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
     public void Dispose()
     {
         try

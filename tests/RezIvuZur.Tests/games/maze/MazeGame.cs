@@ -20,10 +20,17 @@ public sealed class MazeGame : IDisposable
 
     public Runtime Runtime => App.Runtime;
 
-    public static MazeGame Open(int seed = 3, int? storedLevel = null, string? script = null)
+    public static MazeGame Open(int seed = 3, int? storedLevel = null, string? script = null, Action<Runtime>? prepare = null)
     {
         var app = TestApp.Boot(seed, options: script == null ? null : new RunOptions { Open = Caption, Script = script },
-            prepare: storedLevel is int n ? runtime => runtime.Settings.SetInt(LevelProgress.Key, n) : null);
+            prepare: runtime =>
+            {
+                prepare?.Invoke(runtime);
+                if (storedLevel is int n)
+                {
+                    runtime.Settings.SetInt(LevelProgress.Key, n);
+                }
+            });
         var game = new MazeGame(app);
         if (script == null)
         {

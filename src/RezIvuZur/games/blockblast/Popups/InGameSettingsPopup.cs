@@ -50,7 +50,7 @@ public sealed class InGameSettingsPopup : Popup
         // The shell's switch is the one that counts; the stored copy follows it.
         if (DataAPIController.Exists)
         {
-            Runtime.Settings.SetInt(PuzzleMatchManager.SoundKey, GameSettingMgr._Sound ? 1 : 0);
+            Runtime.Settings.SetBool(PuzzleMatchManager.SoundKey, GameSettingMgr._Sound);
         }
         Show();
         // The scene's settings button stays above the dimming panel, so that it can close the popup again.
@@ -62,8 +62,8 @@ public sealed class InGameSettingsPopup : Popup
 
     private void Show()
     {
-        bool sound = Runtime.Settings.GetInt(PuzzleMatchManager.SoundKey, 1) == 1;
-        bool music = Runtime.Settings.GetInt(PuzzleMatchManager.MusicKey, 1) == 1;
+        bool sound = Runtime.Settings.GetBool(PuzzleMatchManager.SoundKey, true);
+        bool music = Runtime.Settings.GetBool(PuzzleMatchManager.MusicKey, true);
         _soundIcon!.Sprite = Sprites.Of(sound ? Icon.SoundOn : Icon.SoundOff);
         _soundText!.Content = sound ? "Sound on" : "Sound off";
         _musicIcon!.Color = music ? Palette.Text : Palette.TextDim;
@@ -76,7 +76,7 @@ public sealed class InGameSettingsPopup : Popup
         {
             return;
         }
-        bool on = Runtime.Settings.GetInt(PuzzleMatchManager.SoundKey, 1) != 1;
+        bool on = !Runtime.Settings.GetBool(PuzzleMatchManager.SoundKey, true);
         PuzzleMatchManager.SetSound(Runtime, on);
         GameKit.Of(Node).Click();
         Show();
@@ -88,8 +88,8 @@ public sealed class InGameSettingsPopup : Popup
         {
             return;
         }
-        bool on = Runtime.Settings.GetInt(PuzzleMatchManager.MusicKey, 1) != 1;
-        Runtime.Settings.SetInt(PuzzleMatchManager.MusicKey, on ? 1 : 0);
+        bool on = !Runtime.Settings.GetBool(PuzzleMatchManager.MusicKey, true);
+        Runtime.Settings.SetBool(PuzzleMatchManager.MusicKey, on);
         GameKit.Of(Node).Click();
         Show();
     }

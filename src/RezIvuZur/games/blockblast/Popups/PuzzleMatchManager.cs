@@ -72,7 +72,7 @@ public sealed class PuzzleMatchManager
     /// <summary>The shell's sound switch, mirrored in "sound_enabled".</summary>
     public static void SetSound(Runtime runtime, bool on)
     {
-        runtime.Settings.SetInt(SoundKey, on ? 1 : 0);
+        runtime.Settings.SetBool(SoundKey, on);
         if (DataAPIController.Exists)
         {
             GameSettingMgr._Sound = on;

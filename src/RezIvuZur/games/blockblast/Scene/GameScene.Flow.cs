@@ -134,7 +134,7 @@ public sealed partial class GameScene
     {
         try
         {
-            Level level = LevelFormat.ParseLevel(File.ReadAllText(path));
+            Level level = LevelFormat.ParseLevel(Stage.Storage.RegularFile.ReadAllText(path));
             List<string> problems = LevelCheck.Problems(level);
             if (problems.Count == 0)
             {

@@ -89,16 +89,8 @@ public sealed class BrickController : MonoSingleton<BrickController>
         }
     }
 
-    /// <summary>The level file's text (an empty field when the file is missing).</summary>
-    public string getLevelData(int file)
-    {
-        string? text = (LoadText ?? Runtime.Content.LoadText)(LevelFiles.ResourceName(file));
-        if (text == null)
-        {
-            Stage.Diagnostics.Log.Warn($"Brick break level file {LevelFiles.ResourceName(file)} is missing.");
-        }
-        return text ?? "";
-    }
+    /// <summary>The level file's text; a file that cannot be played is logged and the next good one (or a built-in level) stands in.</summary>
+    public string getLevelData(int file) => LevelSource.Read(file, LoadText ?? Runtime.Content.LoadText).Text;
 
     public Node spawnItem(string name, Vector2 at)
     {

@@ -7,7 +7,7 @@ public static class HexaLevels
 {
     public const string Folder = "hexapuzzle";
 
-    /// <summary>The level, or why it could not be read (a missing file, bad JSON, or text that is no layout).</summary>
+    /// <summary>The level, or why it could not be read (a missing file, bad JSON, text that is no layout, or a layout that cannot be solved).</summary>
     public static Loaded<GameLevel> Load(GameContent content, int world, int layout)
     {
         string name = HexaProgress.AssetName(world, layout);
@@ -16,10 +16,17 @@ public static class HexaLevels
             return Loaded<GameLevel>.Fail($"Resource '{name}' was not found in Resources/{Folder}/.");
         }
         Loaded<GameLevel> loaded = content.LoadJson<GameLevel>(name);
-        if (loaded.Value is { } level && LevelLayout.Parse(level).Problem is string problem)
+        if (loaded.Value is not { } level)
+        {
+            return loaded;
+        }
+        (LevelLayout? parsed, string? problem) = LevelLayout.Parse(level);
+        if (parsed == null)
         {
             return Loaded<GameLevel>.Fail($"{name}: {problem}");
         }
-        return loaded;
+        // The level tool's own checks: a level whose pieces lie off the board, say, could never be solved.
+        List<string> problems = LevelProblems.Of(parsed);
+        return problems.Count == 0 ? loaded : Loaded<GameLevel>.Fail($"{name} cannot be played: {string.Join("; ", problems)}.");
     }
 }

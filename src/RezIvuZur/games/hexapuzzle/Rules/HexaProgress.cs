@@ -29,9 +29,13 @@ public sealed class HexaProgress(SettingsStore store)
 
     public LevelPrefs GetLevelData(int world, int level) => LevelPrefs.FromJson(store.GetString(LevelDataKey(world, level), ""));
 
-    /// <summary>Stores the solved board; the world goes on only when this was its current level. Returns true when it went on.</summary>
+    /// <summary>
+    /// Stores the solved board; the world goes on only when this was its current level. Returns true when it went on.
+    /// Both go to the disk in one write, so that no kill leaves a full board with the level not counted.
+    /// </summary>
     public bool Solve(int world, int level, LevelPrefs prefs)
     {
+        using IDisposable oneWrite = store.Batch();
         store.SetString(LevelDataKey(world, level), prefs.ToJson());
         if (level != GetUnlockLevel(world))
         {

@@ -47,13 +47,15 @@ public static class HexaArt
     });
 
     /// <summary>
-    /// The pieces' colours, chosen by id (a piece beyond the last takes the last); picked to stay apart for
-    /// players without red, green or blue cones as well.
+    /// The pieces' colours, chosen by id (a piece beyond the last takes the last): one for every piece of the
+    /// largest level (the level tool allows no more pieces), picked to stay apart for players without red,
+    /// green or blue cones as well.
     /// </summary>
     public static readonly Rgba[] TileColours =
     [
         Rgba.Hex("#E9585B"), Rgba.Hex("#F49315"), Rgba.Hex("#FFD43B"), Rgba.Hex("#ADFB9B"), Rgba.Hex("#32E4AF"),
         Rgba.Hex("#62B5FF"), Rgba.Hex("#6888FF"), Rgba.Hex("#958DC0"), Rgba.Hex("#FFA0CB"), Rgba.Hex("#99C771"),
+        Rgba.Hex("#B94B6B"), Rgba.Hex("#7257DD"), Rgba.Hex("#1B8B22"), Rgba.Hex("#BC7D8E"),
     ];
 
     public static Rgba TileColour(int id) => TileColours[Math.Clamp(id, 0, TileColours.Length - 1)];

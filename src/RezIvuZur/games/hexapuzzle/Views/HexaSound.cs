@@ -28,9 +28,9 @@ public sealed class HexaSound : Behaviour
 
     public static HexaSound? Find(Runtime runtime) => LoadedScenes.Find<HexaSound>(runtime);
 
-    public static bool SoundOn(SettingsStore store) => store.GetInt("sound_enabled", 1) == 1;
+    public static bool SoundOn(SettingsStore store) => store.GetBool("sound_enabled", true);
 
-    public static bool MusicOn(SettingsStore store) => store.GetInt("music_enabled", 1) == 1;
+    public static bool MusicOn(SettingsStore store) => store.GetBool("music_enabled", true);
 
     protected override void Awake() => Register();
 

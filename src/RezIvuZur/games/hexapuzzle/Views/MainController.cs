@@ -94,15 +94,19 @@ public sealed class MainController : Behaviour
         }
     }
 
-    /// <summary>The level's layout; a file that is missing or damaged is logged and level 1 of the world plays instead.</summary>
+    /// <summary>The level's layout; a file that is missing or damaged is logged and level 1 of the world plays instead (or, failing that, a one-piece board).</summary>
     private LevelLayout LoadLayout(int w, int layoutNumber)
     {
         var content = Runtime.Content.For(HexaLevels.Folder);
         Stage.Content.Loaded<GameLevel> loaded = HexaLevels.Load(content, w, layoutNumber);
-        if (!loaded.Ok)
+        if (!loaded.Ok && layoutNumber != 1)
         {
             Log.Warn($"Hexa puzzle: {loaded.Problem} Level 1 of the world plays instead.");
             loaded = HexaLevels.Load(content, w, 1);
+        }
+        if (!loaded.Ok)
+        {
+            Log.Warn($"Hexa puzzle: {loaded.Problem} A one-piece board plays instead.");
         }
         gameLevel = loaded.Value ?? new GameLevel { positions = "0,0", pieces = "0,0-0,0" };
         return LevelLayout.Parse(gameLevel).Layout!;
@@ -130,7 +134,6 @@ public sealed class MainController : Behaviour
         State.canPlay = false;
         levelPrefs = prefs;
         new HexaProgress(Runtime.Settings).Solve(world, level, prefs);
-        Runtime.Settings.Save();
         HexaSound.Find(Runtime)?.Play(HexaSound.Others.Complete);
         _endTimer?.Kill();
         _endTimer = Tweens.Delay(numTile * EndDelayPerCell + EndDelay, () =>
@@ -150,11 +153,14 @@ public sealed class MainController : Behaviour
         tileRegion?.Replay();
     }
 
-    /// <summary>"nextlevel": the world's current level opens; after level 60 the world select does.</summary>
+    /// <summary>
+    /// "nextlevel": the world's current level opens; after level 60, the last of the world's own, the world select
+    /// does (once: the levels past 60 go on one after another).
+    /// </summary>
     public void OnNextLevel()
     {
         State.chosenLevel = level + 1;
-        Goto(level >= Const.MAX_LEVEL ? HexaPuzzleScenes.SelectName : HexaPuzzleScenes.MainName);
+        Goto(level == Const.MAX_LEVEL ? HexaPuzzleScenes.SelectName : HexaPuzzleScenes.MainName);
     }
 
     public void OnSettingClick()
@@ -174,8 +180,11 @@ public sealed class MainController : Behaviour
         Goto(HexaPuzzleScenes.SelectName);
     }
 
+    /// <summary>Leaves through the fader; an end dialog still waiting for the fade of a solve stays away (it would open over the next screen).</summary>
     private void Goto(string scene)
     {
+        _endTimer?.Kill();
+        _endTimer = null;
         if (tileRegion != null)
         {
             tileRegion.IsPlayable = false;

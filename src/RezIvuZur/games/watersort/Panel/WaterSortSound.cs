@@ -22,11 +22,11 @@ public static class WaterSortSound
         remove => RunLocal.Of<Listeners>().Changed -= value;
     }
 
-    public static bool IsOn => Runtime.Current?.Settings.GetInt(SoundKey, 1) == 1;
+    public static bool IsOn => Runtime.Current?.Settings.GetBool(SoundKey, true) ?? false;
 
     public static void Set(bool on)
     {
-        Runtime.Current?.Settings.SetInt(SoundKey, on ? 1 : 0);
+        Runtime.Current?.Settings.SetBool(SoundKey, on);
         RunLocal.Of<Listeners>().Changed?.Invoke(on);
     }
 

@@ -49,7 +49,7 @@ public sealed class RemoteConfig
                 {
                     throw new FileNotFoundException("No remote configuration.", path);
                 }
-                using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(path));
+                using JsonDocument doc = JsonDocument.Parse(Stage.Storage.RegularFile.ReadAllBytes(path));
                 if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 {
                     throw new JsonException("The remote configuration is not an object.");

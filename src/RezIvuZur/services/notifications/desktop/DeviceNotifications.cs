@@ -50,15 +50,26 @@ public sealed class DeviceNotifications
 
     private readonly Dictionary<string, NotificationChannel> _channels = new(StringComparer.Ordinal);
     private readonly List<ScheduledNotification> _scheduled = new();
+    private int _changesDepth;
+    private bool _unsaved;
 
-    public DeviceNotifications() => FilePath = AppSession.Current is { } session
-        ? Path.Combine(session.DataFolder, FileName)
-        : null;
+    public DeviceNotifications()
+    {
+        FilePath = AppSession.Current is { } session ? Path.Combine(session.DataFolder, FileName) : null;
+        if (FilePath != null)
+        {
+            // A copy killed while it wrote the file left its temporary file behind.
+            AtomicFile.RemoveLeftovers(FilePath);
+        }
+    }
 
     /// <summary>The service of this run.</summary>
     public static DeviceNotifications Current => RunLocal.Of<DeviceNotifications>();
 
     public string? FilePath { get; }
+
+    /// <summary>How many times the file was written in this run.</summary>
+    internal int Writes { get; private set; }
 
     public IReadOnlyCollection<NotificationChannel> Channels => _channels.Values;
 
@@ -81,6 +92,31 @@ public sealed class DeviceNotifications
         Save();
     }
 
+    /// <summary>Groups the changes of one moment (the reminders of a quit) into one write of the file, when the scope ends.</summary>
+    public IDisposable Changes()
+    {
+        _changesDepth++;
+        return new ChangesScope(this);
+    }
+
+    private sealed class ChangesScope(DeviceNotifications owner) : IDisposable
+    {
+        private bool _ended;
+
+        public void Dispose()
+        {
+            if (_ended)
+            {
+                return;
+            }
+            _ended = true;
+            if (--owner._changesDepth == 0 && owner._unsaved)
+            {
+                owner.Save();
+            }
+        }
+    }
+
     /// <summary>Schedules a notification on a registered channel; a notification with the same id is replaced.</summary>
     public void Schedule(ScheduledNotification notification)
     {
@@ -99,6 +135,12 @@ public sealed class DeviceNotifications
         {
             return;
         }
+        if (_changesDepth > 0)
+        {
+            _unsaved = true;
+            return;
+        }
+        _unsaved = false;
         var list = new JsonArray();
         foreach (ScheduledNotification n in _scheduled)
         {
@@ -130,6 +172,7 @@ public sealed class DeviceNotifications
         };
         try
         {
+            Writes++;
             AtomicFile.WriteAllText(FilePath, document.ToJsonString(FileOptions) + "\n");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
