@@ -8,8 +8,9 @@ public sealed record FileProof(List<string> Problems, List<double> SolverMillise
 
 /// <summary>
 /// Proves a level file: 50 lines, none blank and no newline after the last; each line a level of the
-/// difficulty's grid with pairs never falling and at most twelve; each written path walking (orthogonal unit
-/// steps, disjoint, covering the grid); and the solver finding that covering to be the only one.
+/// difficulty's grid with at most twelve pairs, the detour shares (<see cref="LevelDifficulty"/>) never
+/// falling from line to line; each written path walking (orthogonal unit steps, disjoint, covering the grid);
+/// and the solver finding that covering to be the only one.
 /// </summary>
 public static class LevelFileCheck
 {
@@ -23,7 +24,7 @@ public static class LevelFileCheck
         {
             problems.Add($"{lines.Length} lines, {DifficultyRecipe.LevelsEach} wanted (a final newline makes an empty last line)");
         }
-        int previousPairs = 0;
+        double previousShare = 0;
         for (int i = 0; i < lines.Length; i++)
         {
             LevelData level;
@@ -40,11 +41,12 @@ public static class LevelFileCheck
             {
                 problems.Add($"line {i + 1}: a {level.Size} × {level.Size} grid, {difficulty.Size} × {difficulty.Size} wanted");
             }
-            if (level.Pairs.Count < previousPairs)
+            double share = LevelDifficulty.DetourShare(level);
+            if (share < previousShare)
             {
-                problems.Add($"line {i + 1}: {level.Pairs.Count} pairs after {previousPairs}");
+                problems.Add($"line {i + 1}: a detour share of {share:F2} after {previousShare:F2}");
             }
-            previousPairs = level.Pairs.Count;
+            previousShare = share;
             problems.AddRange(SolutionCheck.Problems(level).Select(problem => $"line {i + 1}: {problem}"));
             var watch = Stopwatch.StartNew();
             CoverCount count = CoverSolver.Count(level);
