@@ -45,6 +45,7 @@ public class WarmUpPlayTests
 
         app.Seconds(play.Seconds);
 
+        // Most plays follow a level tool's shipped script: when a game's levels change, so must its play.
         Assert.Equal(scene, app.Runtime.Scenes.ActiveScene.Name);
         Assert.Equal(dialog, DialogManager.Instance.currentDialog?.Node.Name);
         Assert.Equal(inHub, GameSettingMgr._currentMiniGame.IsAlive());
