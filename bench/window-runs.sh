@@ -20,23 +20,23 @@ if [ -z "$program" ]; then
   dotnet build src/RezIvuZur -c Release -v q -nologo >/dev/null
   program=src/RezIvuZur/bin/Release/net10.0/RezIvuZur.dll
 fi
-# name | hub caption | seed | seconds | script | stored settings (JSON) for the fresh data folder
+# name | hub caption | seed | seconds | script (found below tools/ by its game and file name) | stored settings (JSON) for the fresh data folder
 rows=(
-  "tictactoe|Tic Tac Toe|1|30|tools/TicTacToeLevels/scripts/hard-11x11.txt|"
-  "tictactoe2p|Tic Tac Toe|1|14|tools/TicTacToeLevels/scripts/two-players-win.txt|"
-  "watersort|Water Sort|3|24|tools/WaterSortLevels/scripts/win-first-level.txt|"
-  "blockblast|Block Blast|1|13|tools/BlockBlastLevels/scripts/one-tap-win.txt|{\"dev_blockblast_level\":\"$PWD/tools/BlockBlastLevels/scripts/one-tap.json\",\"GameAdd_GemPop_Level\":1}"
-  "ludo|Ludo|7|30|tools/LudoScripts/one-vs-computer.txt|"
-  "blockpuzzle|Block Puzzle|19|30|tools/BlockPuzzleScript/scripts/dead-end-8x8.txt|"
-  "brickbreak|Brick Break|5|30|tools/BrickBreakLevels/scripts/win-level-1.txt|"
-  "carrom|Carrom|7|30|tools/Carrom/scripts/lose-three-strikers.txt|"
-  "maze|Maze|7|16|tools/MazeLevels/scripts/level1-win.txt|"
-  "airhockey|Air Hockey|1|15|tools/AirHockeyScripts/first-match.txt|"
-  "crazyarrow|Crazy Arrow|5|17|tools/CrazyArrowScripts/win-level-1.txt|"
-  "dotconnect|Dot Connect|1|20|tools/DotConnectLevels/scripts/easy-level1-win.txt|"
-  "stacksix|Stack Six|1|16|tools/StackSixScripts/win-level-1.txt|"
-  "snooker|Snooker|1|24|tools/Snooker/scripts/lose-three-cue-balls.txt|"
-  "hexapuzzle|Hexa Puzzle|1|14|tools/HexaPuzzleLevels/scripts/win-world1-level1.txt|"
+  "tictactoe|Tic Tac Toe|1|30|hard-11x11.txt|"
+  "tictactoe2p|Tic Tac Toe|1|14|two-players-win.txt|"
+  "watersort|Water Sort|3|24|win-first-level.txt|"
+  "blockblast|Block Blast|1|13|one-tap-win.txt|{\"dev_blockblast_level\":\"$(find "$PWD/tools" -ipath "*blockblast*" -name one-tap.json | head -1)\",\"GameAdd_GemPop_Level\":1}"
+  "ludo|Ludo|7|30|one-vs-computer.txt|"
+  "blockpuzzle|Block Puzzle|19|30|dead-end-8x8.txt|"
+  "brickbreak|Brick Break|5|30|win-level-1.txt|"
+  "carrom|Carrom|7|30|lose-three-strikers.txt|"
+  "maze|Maze|7|16|level1-win.txt|"
+  "airhockey|Air Hockey|1|15|first-match.txt|"
+  "crazyarrow|Crazy Arrow|5|17|win-level-1.txt|"
+  "dotconnect|Dot Connect|1|20|easy-level1-win.txt|"
+  "stacksix|Stack Six|1|16|win-level-1.txt|"
+  "snooker|Snooker|1|24|lose-three-cue-balls.txt|"
+  "hexapuzzle|Hexa Puzzle|1|14|win-world1-level1.txt|"
 )
 w=${size%x*} h=${size#*x}
 work=$(mktemp -d)
@@ -45,12 +45,19 @@ printf '%-12s %-4s %-44s %9s %s %s\n' game run "startupMs window/host/frame/tabl
 for row in "${rows[@]}"; do
   IFS='|' read -r name caption seed seconds script settings <<<"$row"
   [ -n "$only" ] && [ "$only" != "$name" ] && continue
+  game=${name%2p}
+  script=$(find tools -ipath "*$game*" -name "$script" | head -1)
   for run in $(seq 1 "$runs"); do
     data="$work/$name-$run"; mkdir -p "$data"
     [ -n "$settings" ] && printf '%s' "$settings" >"$data/settings.json"
     report="$work/$name-$run.json"
-    xvfb-run -a -s "-screen 0 $((w + 100))x$((h + 100))x24" dotnet "$program" --size "$size" --ads none --seed "$seed" \
-      --data-dir "$data" --open "$caption" --script "$script" --seconds "$seconds" --report "$report" >/dev/null 2>&1 || true
+    # The virtual display now and then refuses a window on a loaded machine: try again.
+    for attempt in 1 2 3; do
+      xvfb-run -a -s "-screen 0 $((w + 100))x$((h + 100))x24" dotnet "$program" --size "$size" --ads none --seed "$seed" \
+        --data-dir "$data" --open "$caption" --script "$script" --seconds "$seconds" --report "$report" >/dev/null 2>&1 || true
+      [ -f "$report" ] && break
+      rm -rf "$data"; mkdir -p "$data"; [ -n "$settings" ] && printf '%s' "$settings" >"$data/settings.json"
+    done
     if [ ! -f "$report" ]; then echo "$name: no report"; continue; fi
     jq -r --arg n "$name" --arg r "$run" '
       def s: if . == null then "-" else tostring end;

@@ -15,9 +15,11 @@ public static class ContentCatalog
     public static void RegisterAll(AppSession session)
     {
         ShellTemplates.Register(session.Runtime.Content);
-        GameAdd_TicTacToe.TicTacToeScreenBuilder.Register(session.Runtime.Content);
+        foreach (IGameEntry game in GameEntries.All)
+        {
+            game.RegisterContent(session.Runtime.Content);
+        }
         ConfigMiniGame.Register(session.Runtime.Content, DevTable(session), session.Settings.GetString(DevTableKey, ""));
-        GameAdd_WaterSort.WaterSortTemplates.Register(session.Runtime.Content);
     }
 
     private static Func<string?>? DevTable(AppSession session)

@@ -15,8 +15,8 @@ namespace RezIvuZur.Launch;
 /// </summary>
 public sealed class GameWarmUp
 {
-    /// <summary>Game scenes lie between the hub and the developer scenes.</summary>
-    private const int FirstGameScene = 2, FirstDeveloperScene = 900;
+    /// <summary>The games' own scenes, which the report counts the plays' way through.</summary>
+    private static readonly HashSet<string> GameScenes = GameEntries.All.SelectMany(game => game.Scenes).Select(scene => scene.Name).ToHashSet(StringComparer.Ordinal);
 
     private readonly Stopwatch _watch = new();
     private readonly HashSet<string> _scenes = new(StringComparer.Ordinal);
@@ -180,9 +180,9 @@ public sealed class GameWarmUp
     {
         lock (_scenes)
         {
-            if (run.Runtime.Scenes.Registered.FirstOrDefault(s => s.Name == run.Runtime.Scenes.ActiveScene.Name) is { BuildIndex: >= FirstGameScene and < FirstDeveloperScene } scene)
+            if (GameScenes.Contains(run.Runtime.Scenes.ActiveScene.Name))
             {
-                _scenes.Add(scene.Name);
+                _scenes.Add(run.Runtime.Scenes.ActiveScene.Name);
             }
             if (GameSettingMgr._currentMiniGame is { } hubGame && hubGame.IsAlive() && hubGame.ActiveInHierarchy)
             {

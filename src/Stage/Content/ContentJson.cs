@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Stage.Content;
 
@@ -11,10 +12,15 @@ public readonly record struct Loaded<T>(T? Value, string? Problem) where T : cla
     public static Loaded<T> Fail(string problem) => new(null, problem);
 }
 
-/// <summary>Reads JSON resources. The default options accept numbers written as strings and any case of property names.</summary>
+/// <summary>
+/// Reads JSON resources through source-generated contracts, so that a trimmed build reads them too. The reading
+/// options accept numbers written as strings, any case of property names, comments and trailing commas. A game
+/// declares its resource types in a <see cref="JsonSerializerContext"/> (with <c>IncludeFields = true</c>) made
+/// over <see cref="CreateOptions"/>, and passes that context's type to <see cref="LoadJson{T}"/>.
+/// </summary>
 public static class ContentJson
 {
-    public static JsonSerializerOptions Options { get; } = new()
+    private static readonly JsonSerializerOptions Reading = new()
     {
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
@@ -23,11 +29,14 @@ public static class ContentJson
         Converters = { new LenientNumberConverter() },
     };
 
-    /// <summary>Reads the named JSON resource of the library (any folder) into a <typeparamref name="T"/>.</summary>
-    public static Loaded<T> LoadJson<T>(this ContentLibrary library, string name, JsonSerializerOptions? options = null) where T : class =>
-        Load<T>(name, library.ResolveTextFile(name), "", options);
+    /// <summary>A new copy of the reading options, for one context to own: <c>new GameJson(ContentJson.CreateOptions())</c>.</summary>
+    public static JsonSerializerOptions CreateOptions() => new(Reading);
 
-    internal static Loaded<T> Load<T>(string name, string? file, string where, JsonSerializerOptions? options) where T : class
+    /// <summary>Reads the named JSON resource of the library (any folder) into a <typeparamref name="T"/>.</summary>
+    public static Loaded<T> LoadJson<T>(this ContentLibrary library, string name, JsonTypeInfo<T> type) where T : class =>
+        Load(name, library.ResolveTextFile(name), "", type);
+
+    internal static Loaded<T> Load<T>(string name, string? file, string where, JsonTypeInfo<T> type) where T : class
     {
         if (file == null)
         {
@@ -45,7 +54,7 @@ public static class ContentJson
         }
         try
         {
-            T? value = JsonSerializer.Deserialize<T>(text, options ?? Options);
+            T? value = JsonSerializer.Deserialize(text, type);
             return value == null ? Loaded<T>.Fail($"{shown} holds no value (null).") : new Loaded<T>(value, null);
         }
         catch (JsonException exception)

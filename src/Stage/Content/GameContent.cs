@@ -1,4 +1,4 @@
-using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Stage.Content;
 
@@ -24,6 +24,6 @@ public sealed class GameContent
     public string? LoadText(string name) => ContentLibrary.ReadText(name, ResolveTextFile(name));
 
     /// <summary>Reads the named JSON resource into a <typeparamref name="T"/>, or says which file failed and why.</summary>
-    public Loaded<T> LoadJson<T>(string name, JsonSerializerOptions? options = null) where T : class =>
-        ContentJson.Load<T>(name, ResolveTextFile(name), $"{Folder}/", options);
+    public Loaded<T> LoadJson<T>(string name, JsonTypeInfo<T> type) where T : class =>
+        ContentJson.Load(name, ResolveTextFile(name), $"{Folder}/", type);
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Stage.Core;
@@ -9,6 +10,8 @@ namespace Stage.Core;
 /// becomes active and enabled; Start before its first update; Update, LateUpdate and FixedStep while active
 /// and enabled; OnDisable when it stops being so; OnDestroy at the end of the frame it was destroyed in.
 /// </summary>
+/// <remarks>Every behaviour type keeps its methods in a trimmed build: the hooks it overrides are looked up on its type.</remarks>
+[DynamicallyAccessedMembers(BehaviourHooks.Looked)]
 public abstract class Behaviour
 {
     private Node? _node;
@@ -223,20 +226,31 @@ public abstract class Behaviour
 /// <summary>Which of the per-frame callbacks a behaviour type overrides, found once per type.</summary>
 internal sealed class BehaviourHooks
 {
+    /// <summary>What is looked up on a behaviour type (here, and for its contact hooks), kept by a trimmed build.</summary>
+    public const DynamicallyAccessedMemberTypes Looked = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly ConcurrentDictionary<Type, BehaviourHooks> Cache = new();
 
     public bool Update { get; private init; }
     public bool LateUpdate { get; private init; }
     public bool FixedStep { get; private init; }
 
-    public static BehaviourHooks For(Type type) => Cache.GetOrAdd(type, static t => new BehaviourHooks
+    public static BehaviourHooks For([DynamicallyAccessedMembers(Looked)] Type type)
     {
-        Update = Overrides(t, "Update"),
-        LateUpdate = Overrides(t, "LateUpdate"),
-        FixedStep = Overrides(t, "FixedStep"),
-    });
+        if (Cache.TryGetValue(type, out BehaviourHooks? known))
+        {
+            return known;
+        }
+        var hooks = new BehaviourHooks
+        {
+            Update = Overrides(type, "Update"),
+            LateUpdate = Overrides(type, "LateUpdate"),
+            FixedStep = Overrides(type, "FixedStep"),
+        };
+        return Cache.GetOrAdd(type, hooks);
+    }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(Looked)] Type type, string name)
     {
         MethodInfo? method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         return method != null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour) && method.DeclaringType != typeof(Behaviour);

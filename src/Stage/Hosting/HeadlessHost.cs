@@ -1,4 +1,5 @@
 using Stage.Core;
+using Stage.Diagnostics;
 using Stage.Drawing;
 using Stage.Input;
 
@@ -57,9 +58,11 @@ public sealed class HeadlessHost : IHost, IPaintingHost
 
     public void Draw(Runtime runtime) => runtime.RunDrawSystems();
 
+    /// <summary>No browser is started: the address is kept in <see cref="OpenedUrls"/> and logged.</summary>
     public bool OpenUrl(string url)
     {
         _openedUrls.Add(url);
+        Log.Info($"Headless run: the link {url} is not opened in a browser.");
         return true;
     }
 

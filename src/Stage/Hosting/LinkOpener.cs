@@ -6,14 +6,16 @@ namespace Stage.Hosting;
 
 /// <summary>
 /// Opens web addresses in the user's browser. Only absolute http and https addresses are opened, and
-/// the address is handed over as a single argument, never through a shell.
+/// the address is handed over as a single argument, never through a shell. Only the window host opens links
+/// this way; everything else goes through <see cref="Core.Runtime.OpenUrl"/>, so that a headless run or a test
+/// never starts a browser.
 /// </summary>
 public static class LinkOpener
 {
     public static bool IsOpenable(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp);
 
-    public static bool Open(string url)
+    internal static bool Open(string url)
     {
         if (!IsOpenable(url))
         {

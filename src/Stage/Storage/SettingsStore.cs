@@ -100,7 +100,7 @@ public sealed class SettingsStore
         return value switch
         {
             JsonElement element => element.GetRawText(),
-            string s => JsonSerializer.Serialize(s),
+            string s => $"\"{JsonEncodedText.Encode(s)}\"",
             int i => i.ToString(CultureInfo.InvariantCulture),
             float f => FloatText(f),
             _ => null,

@@ -29,7 +29,7 @@ public class GameWarmUpTests
             Assert.Equal(0, (long)facts["exceptions"]!);
             Assert.Equal(WarmUpPlays.All.Count, (int)facts["plays"]!);
             // Every game scene is gone through, tic-tac-toe (a view of the hub) is opened, and plays end in dialogs.
-            string[] gameScenes = [.. app.Runtime.Scenes.Registered.Where(s => s.BuildIndex is >= 2 and < 900).Select(s => s.Name)];
+            string[] gameScenes = [.. GameEntries.All.SelectMany(game => game.Scenes).Where(scene => scene.WarmUp).Select(scene => scene.Name)];
             Assert.True(gameScenes.Length >= 15, $"every game's scenes are registered ({gameScenes.Length})");
             Assert.Equal(gameScenes.Order(), warmUp.Scenes.Order());
             Assert.Contains(GameAdd_TicTacToe.TicTacToeScreenBuilder.TemplatePath, warmUp.HubGames);

@@ -146,7 +146,7 @@ public static class LayoutScreens
         new("carrom play (full strips)", CarromFullStrips) { Pictures = CarromStrips, World = LayoutWorld.CarromBoard, Intended = CarromBanner },
         new("maze play", Game("Maze")) { Pictures = ["TimeBox"], World = LayoutWorld.MazeWalls },
         new("air hockey start", Game("Air Hockey")) { Pictures = ["Emblem"] },
-        new("air hockey play", Game("Air Hockey", "_btnAI")),
+        new("air hockey play", Game("Air Hockey", "BtnAI")),
         new("crazy arrow play", Game("Crazy Arrow")) { World = LayoutWorld.CrazyArrowTarget },
         new("dot connect start", Game("Dot Connect")),
         new("dot connect help card", Game("Dot Connect", "btneasy")),

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Stage.Content;
 using Stage.Core;
 
@@ -76,7 +77,7 @@ public sealed class ContentLibraryTests : IDisposable
     }
 }
 
-public sealed class GameContentTests : IDisposable
+public sealed partial class GameContentTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("rez-games-").FullName;
 
@@ -157,11 +158,17 @@ public sealed class GameContentTests : IDisposable
         public List<int> Cells { get; set; } = new();
     }
 
+    [JsonSerializable(typeof(Level))]
+    private sealed partial class LevelJson : JsonSerializerContext
+    {
+        public static LevelJson Content { get; } = new(ContentJson.CreateOptions());
+    }
+
     [Fact]
     public void A_json_resource_loads_into_a_value_with_numbers_as_numbers_or_strings()
     {
         Write("maze/maze_1.json", """{ "width": "7", "Speed": 2.5, "cells": [1, "2", " 3 ", 4.0] }""");
-        Loaded<Level> loaded = new ContentLibrary { ResourceRoot = _root }.For("maze").LoadJson<Level>("maze_1");
+        Loaded<Level> loaded = new ContentLibrary { ResourceRoot = _root }.For("maze").LoadJson("maze_1", LevelJson.Content.Level);
         Assert.True(loaded.Ok, loaded.Problem);
         Assert.Equal(7, loaded.Value!.Width);
         Assert.Equal(2.5f, loaded.Value.Speed);
@@ -176,7 +183,7 @@ public sealed class GameContentTests : IDisposable
     public void A_json_resource_that_cannot_be_read_names_the_file_and_the_reason(string text, string expected)
     {
         Write("maze/maze_2.json", text);
-        Loaded<Level> loaded = new ContentLibrary { ResourceRoot = _root }.For("maze").LoadJson<Level>("maze_2");
+        Loaded<Level> loaded = new ContentLibrary { ResourceRoot = _root }.For("maze").LoadJson("maze_2", LevelJson.Content.Level);
         Assert.False(loaded.Ok);
         Assert.Contains(expected, loaded.Problem);
         Assert.Contains("maze_2.json", loaded.Problem);
@@ -185,7 +192,7 @@ public sealed class GameContentTests : IDisposable
     [Fact]
     public void A_missing_json_resource_says_where_it_was_looked_for()
     {
-        Loaded<Level> loaded = Library().For("maze").LoadJson<Level>("maze_99");
+        Loaded<Level> loaded = Library().For("maze").LoadJson("maze_99", LevelJson.Content.Level);
         Assert.False(loaded.Ok);
         Assert.Contains("'maze_99'", loaded.Problem);
         Assert.Contains("Resources/maze/", loaded.Problem);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 using Stage.Diagnostics;
@@ -14,8 +15,6 @@ public class DataBaseModel
     /// "DataPlayer.corrupt-2", "-3" … so that none replaces another.
     /// </summary>
     public const string CorruptKey = "DataPlayer.corrupt";
-
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
     private readonly SettingsStore _settings;
 
@@ -53,7 +52,7 @@ public class DataBaseModel
         AppData? loaded;
         try
         {
-            loaded = JsonSerializer.Deserialize<AppData>(text, Json);
+            loaded = JsonSerializer.Deserialize(text, SavedRecordJson.Default.AppData);
         }
         catch (JsonException exception)
         {
@@ -81,7 +80,7 @@ public class DataBaseModel
         Log.Warn($"The saved record could not be read ({reason}); it was kept under '{key}' and a new record was created.");
     }
 
-    public void SaveData() => _settings.SetString(DataPath.DataKey, JsonSerializer.Serialize(appData, Json));
+    public void SaveData() => _settings.SetString(DataPath.DataKey, JsonSerializer.Serialize(appData, SavedRecordJson.Default.AppData));
 
     /// <summary>The value at <paramref name="path"/>; a null string reads as "", any other null as a new default.</summary>
     public T ReadData<T>(string path)
@@ -97,7 +96,8 @@ public class DataBaseModel
         object? value = last.GetValue(current);
         if (value == null)
         {
-            value = last.FieldType == typeof(string) ? "" : Activator.CreateInstance(last.FieldType);
+            value = last.FieldType == typeof(string) ? "" : Activator.CreateInstance(RecordClass(last.FieldType)
+                ?? throw new InvalidOperationException($"'{segments[^1]}' of the saved record is empty."));
         }
         return value is T typed ? typed : (T)Convert.ChangeType(value, typeof(T), System.Globalization.CultureInfo.InvariantCulture)!;
     }
@@ -126,6 +126,13 @@ public class DataBaseModel
     }
 
     private static FieldInfo FieldOf(object owner, string name) =>
-        owner.GetType().GetField(name, RecordFields.Instance)
+        RecordClass(owner.GetType())?.GetField(name, RecordFields.Instance)
         ?? throw new ArgumentException($"The saved record has no field '{name}' in {owner.GetType().Name}.");
+
+    /// <summary>The classes a path goes through, named here so that a trimmed build keeps their fields; null for any other type.</summary>
+    [return: DynamicallyAccessedMembers(RecordFields.Kept | DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
+    private static Type? RecordClass(Type type) =>
+        type == typeof(AppData) ? typeof(AppData)
+        : type == typeof(AppSetting) ? typeof(AppSetting)
+        : null;
 }

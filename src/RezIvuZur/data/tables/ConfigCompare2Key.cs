@@ -1,7 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 /// <summary>Orders records by a first key field, then by a second one; both must hold a value in every record.</summary>
-public class ConfigCompare2Key<T, K1, K2> : RecordCompare<T> where T : new()
+public class ConfigCompare2Key<[DynamicallyAccessedMembers(RecordFields.Kept)] T, K1, K2> : RecordCompare<T> where T : new()
 {
     public readonly FieldInfo fieldInfo_1;
     public readonly FieldInfo fieldInfo_2;

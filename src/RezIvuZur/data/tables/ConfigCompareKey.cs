@@ -1,8 +1,9 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 /// <summary>Orders records by one key field; a record whose key is null comes before every record with a key.</summary>
-public class ConfigCompareKey<T> : RecordCompare<T> where T : new()
+public class ConfigCompareKey<[DynamicallyAccessedMembers(RecordFields.Kept)] T> : RecordCompare<T> where T : new()
 {
     public readonly FieldInfo fieldInfo;
 

@@ -1,13 +1,13 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
-using System.Text.RegularExpressions;
 
 /// <summary>
 /// A configuration table: records of one type in key order, filled from tab-separated text (a header line
 /// first, then one record a line, columns in the order the record type declares its fields).
 /// </summary>
-public abstract partial class LumDataTable<T> : LumDataTableCreate where T : class, new()
+public abstract class LumDataTable<[DynamicallyAccessedMembers(RecordFields.Kept)] T> : LumDataTableCreate where T : class, new()
 {
     public List<T> records = new();
 
@@ -58,7 +58,7 @@ public abstract partial class LumDataTable<T> : LumDataTableCreate where T : cla
             var row = new List<string>(cells.Length);
             foreach (string cell in cells)
             {
-                row.Add(LineBreaks().Replace(cell, ""));
+                row.Add(TableText.LineBreaks().Replace(cell, ""));
             }
             rows.Add(row);
         }
@@ -105,11 +105,8 @@ public abstract partial class LumDataTable<T> : LumDataTableCreate where T : cla
         foreach (JsonProperty member in document.RootElement.EnumerateObject())
         {
             FieldInfo? field = Array.Find(fields, f => f.Name == member.Name);
-            field?.SetValue(record, member.Value.Deserialize(field.FieldType, ReaderOptions));
+            field?.SetValue(record, member.Value.Deserialize(ReaderOptions.GetTypeInfo(field.FieldType)));
         }
         return record;
     }
-
-    [GeneratedRegex("\n |\r")]
-    private static partial Regex LineBreaks();
 }

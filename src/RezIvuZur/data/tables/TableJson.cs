@@ -1,19 +1,24 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Stage.Content;
 using Stage.Diagnostics;
 using Stage.Drawing;
 
-/// <summary>How the cells of configuration tables are read as JSON values.</summary>
-public static class TableJson
+/// <summary>How the cells of configuration tables are read as JSON values (numbers, truth values, texts, vectors, names).</summary>
+public static partial class TableJson
 {
     public static readonly JsonSerializerOptions Default = Create(null);
 
     /// <summary>Options that also resolve sprite and template names through <paramref name="content"/>.</summary>
     public static JsonSerializerOptions Create(ContentLibrary? content)
     {
-        var options = new JsonSerializerOptions { IncludeFields = true };
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(CellJson.Default, new NamedContent()),
+        };
         options.Converters.Add(new Vector2Converter());
         if (content != null)
         {
@@ -21,6 +26,32 @@ public static class TableJson
             options.Converters.Add(new ContentNameConverter<Template>(content, static (c, name) => c.FindTemplate(name)));
         }
         return options;
+    }
+
+    /// <summary>The value kinds a cell holds, their contracts generated at build time so that a trimmed build reads them.</summary>
+    [JsonSerializable(typeof(int))]
+    [JsonSerializable(typeof(long))]
+    [JsonSerializable(typeof(float))]
+    [JsonSerializable(typeof(double))]
+    [JsonSerializable(typeof(bool))]
+    [JsonSerializable(typeof(string))]
+    [JsonSerializable(typeof(Vector2))]
+    private sealed partial class CellJson : JsonSerializerContext
+    {
+    }
+
+    /// <summary>Sprites and templates, read by the name converters of the options; without a content loader, not at all.</summary>
+    private sealed class NamedContent : IJsonTypeInfoResolver
+    {
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options) =>
+            type == typeof(Sprite) ? ByConverter<Sprite>(options)
+            : type == typeof(Template) ? ByConverter<Template>(options)
+            : null;
+
+        private static JsonTypeInfo<T>? ByConverter<T>(JsonSerializerOptions options) =>
+            options.Converters.OfType<JsonConverter<T>>().FirstOrDefault() is { } converter
+                ? JsonMetadataServices.CreateValueInfo<T>(options, converter)
+                : null;
     }
 
     /// <summary>A two-component vector written as {"x":1,"y":2}.</summary>

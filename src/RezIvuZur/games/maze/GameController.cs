@@ -79,7 +79,7 @@ public sealed class GameController : Behaviour
     protected override void Start()
     {
         GameKit.Of(Node).Banner(true);
-        OnPlayLevel(LevelProgress.Clamp(Runtime.Settings.GetInt(LevelProgress.Key, 1)));
+        OnPlayLevel(LevelProgress.Stored(Runtime.Settings).Value);
     }
 
     protected override void OnDestroy()

@@ -57,7 +57,7 @@ public sealed class MapLoader : Behaviour
         GameContent content = Runtime.Content.For(Folder);
         foreach (int n in numberLevel == 1 ? [1] : new[] { numberLevel, 1 })
         {
-            Loaded<MapConfig> loaded = content.LoadJson<MapConfig>(MapFormat.ResourceName(n));
+            Loaded<MapConfig> loaded = content.LoadJson(MapFormat.ResourceName(n), MazeJson.Content.MapConfig);
             if (loaded.Value is { } map)
             {
                 List<string> problems = MapFormat.Problems(map, n);

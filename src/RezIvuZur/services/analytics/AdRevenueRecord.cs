@@ -1,4 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
+
 /// <summary>The attribution service's record of one ad's revenue.</summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.PublicProperties)]
 public sealed class AdRevenueRecord
 {
     public AdRevenueRecord(string source) => Source = source;

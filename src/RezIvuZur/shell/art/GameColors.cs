@@ -29,27 +29,11 @@ public static class GameColors
     public static readonly Rgba Snooker = Rgba.Hex("#2DA860");
     public static readonly Rgba HexaPuzzle = Rgba.Hex("#8FE9D0");
 
-    /// <summary>Each game's accent by its folder name ("tictactoe", "watersort", …).</summary>
-    public static readonly IReadOnlyDictionary<string, Rgba> GameAccents = new Dictionary<string, Rgba>
-    {
-        ["tictactoe"] = TicTacToe,
-        ["watersort"] = WaterSort,
-        ["blockblast"] = BlockBlast,
-        ["ludo"] = Ludo,
-        ["blockpuzzle"] = BlockPuzzle,
-        ["brickbreak"] = BrickBreak,
-        ["carrom"] = Carrom,
-        ["maze"] = Maze,
-        ["airhockey"] = AirHockey,
-        ["crazyarrow"] = CrazyArrow,
-        ["dotconnect"] = DotConnect,
-        ["stacksix"] = StackSix,
-        ["snooker"] = Snooker,
-        ["hexapuzzle"] = HexaPuzzle,
-    };
+    /// <summary>Each game's accent by its folder name ("tictactoe", "watersort", …), as its entry gives it.</summary>
+    public static IReadOnlyDictionary<string, Rgba> GameAccents => RezIvuZur.Launch.GameEntries.All.ToDictionary(entry => entry.Folder, entry => entry.Accent);
 
     /// <summary>The accent of a game by folder name; the primary accent for a name it does not know.</summary>
-    public static Rgba AccentOf(string game) => GameAccents.TryGetValue(game.ToLowerInvariant(), out Rgba c) ? c : Palette.Primary;
+    public static Rgba AccentOf(string game) => RezIvuZur.Launch.GameEntries.Find(game.ToLowerInvariant())?.Accent ?? Palette.Primary;
 
     /// <summary>A little tic-tac-toe board: the program's window icon.</summary>
     public static SpriteCanvas WindowIcon()

@@ -18,15 +18,17 @@ public static class GameIcons
     private static readonly Rgba Soft = Rgba.White.WithAlpha(0.55f);
 
     /// <summary>The games in hub order, by folder name.</summary>
-    public static readonly IReadOnlyList<string> Games =
-    [
-        "tictactoe", "watersort", "blockblast", "ludo", "blockpuzzle", "brickbreak", "carrom",
-        "maze", "airhockey", "crazyarrow", "dotconnect", "stacksix", "snooker", "hexapuzzle",
-    ];
+    public static IReadOnlyList<string> Games => RezIvuZur.Launch.GameEntries.All.Select(entry => entry.Folder).ToArray();
 
     public static string AssetName(string game) => "game_" + game;
 
     public static Sprite Of(string game) => Sprites.Define(AssetName(game), Size, Size, 0f, c => Paint(game, c));
+
+    private static void Paint(string game, SpriteCanvas c)
+    {
+        IGameEntry entry = RezIvuZur.Launch.GameEntries.Find(game) ?? throw new ArgumentOutOfRangeException(nameof(game), game, "no such game");
+        entry.PaintIcon(c);
+    }
 
     /// <summary>Registers every game icon as a data asset of the content loader.</summary>
     public static void Register(ContentLibrary content)
@@ -40,7 +42,8 @@ public static class GameIcons
 
     private static Vector2 V(float x, float y) => new(x, y);
 
-    private static void Paint(string game, SpriteCanvas c)
+    /// <summary>The icons of the first fourteen games, by folder name; a game's entry may draw its own instead.</summary>
+    internal static void PaintBuiltIn(string game, SpriteCanvas c)
     {
         switch (game)
         {

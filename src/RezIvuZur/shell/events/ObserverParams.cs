@@ -1,4 +1,7 @@
-/// <summary>Base of every event-bus payload.</summary>
+using System.Diagnostics.CodeAnalysis;
+
+/// <summary>Base of every event-bus payload. Analytics writes a payload's public members, which a trimmed build keeps.</summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.PublicProperties)]
 public class ObserverParam
 {
 }

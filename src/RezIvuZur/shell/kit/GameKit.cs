@@ -1,13 +1,16 @@
+using System.Numerics;
 using KorvoBase.Base.DesignPattern;
 using Stage.Audio;
 using Stage.Core;
 using Stage.Diagnostics;
 using Stage.Input;
+using Stage.Physics;
 using Stage.Tweening;
 
 /// <summary>
-/// The one way a game meets the shell: the game-flow dialogs, the toast, ads, the click sound and vibration,
-/// the way home, the life-cycle topics and the back key. It lives on the game's root node; its subscriptions
+/// The one way a game meets the shell: the game-flow dialogs, the toast, ads, the sound and music switches,
+/// the game's sounds, the click sound and vibration, the chosen difficulty and mode, analytics, the way home
+/// and the replay, the scene's gravity, the life-cycle topics and the back key. It lives on the game's root node; its subscriptions
 /// hear the bus while that node is active and end for good when it is destroyed.
 ///
 /// A game's scene started on its own ("--scene NAME") has no shell. The kit then acts as the shell would as
@@ -23,8 +26,13 @@ public sealed class GameKit : Behaviour
     /// <summary>The toast for a rewarded ad that could not be shown.</summary>
     public const string RewardNotReady = "Reward Video Not Ready! Please try again later.";
 
+    /// <summary>The stored music switch (1 on, 0 off; on unless stored), shared by the games that play music.</summary>
+    public const string MusicKey = "music_enabled";
+
     private readonly List<(string Topic, Observer.CallBackObsever Callback)> _subscriptions = new();
     private Observer? _subscribedTo;
+    private GameSound? _sound;
+    private Vector2? _gravity, _gravityBefore;
 
     /// <summary>Names the game in log lines.</summary>
     public string GameName { get; set; } = "";
@@ -210,7 +218,101 @@ public sealed class GameKit : Behaviour
         }
     }
 
+    // ---- switches and choices -------------------------------------------------------------------------------
+
+    /// <summary>The player's sound switch (saved); switching it sets the master volume and posts "OnChangeSound".</summary>
+    public static bool SoundOn
+    {
+        get => GameSettingMgr._Sound;
+        set => GameSettingMgr._Sound = value;
+    }
+
+    /// <summary>The player's music switch, stored under <see cref="MusicKey"/>; music also needs the sound switch on.</summary>
+    public bool MusicOn
+    {
+        get => Runtime.Settings.GetInt(MusicKey, 1) == 1;
+        set => Runtime.Settings.SetInt(MusicKey, value ? 1 : 0);
+    }
+
+    /// <summary>The difficulty chosen for a game against the computer (the difficulty and pause dialogs set it).</summary>
+    public static Difficulty Difficulty
+    {
+        get => GameSettingMgr._Difficulty;
+        set => GameSettingMgr._Difficulty = value;
+    }
+
+    /// <summary>
+    /// The one reading of a difficulty drop-down: 0 easy, 1 medium, 2 hard; a value below the list reads as
+    /// easy and one above it as hard.
+    /// </summary>
+    public static Difficulty DifficultyOfChoice(int choice) => choice switch
+    {
+        <= 0 => Difficulty.Easy,
+        1 => Difficulty.Medium,
+        _ => Difficulty.Hard,
+    };
+
+    /// <summary>The drop-down entry of <paramref name="difficulty"/>: 0 easy, 1 medium, 2 hard.</summary>
+    public static int ChoiceOfDifficulty(Difficulty difficulty) => difficulty switch
+    {
+        Difficulty.Easy => 0,
+        Difficulty.Medium => 1,
+        _ => 2,
+    };
+
+    /// <summary>True when the player plays against the computer, false against a second player.</summary>
+    public static bool VersusComputer
+    {
+        get => GameSettingMgr._IsWithAI;
+        set => GameSettingMgr._IsWithAI = value;
+    }
+
+    // ---- analytics ----------------------------------------------------------------------------------------
+
+    /// <summary>A product-analytics event with alternating parameter names and values; nothing when analytics is not running.</summary>
+    public static void Analytics(string eventName, params string[] paramValue)
+    {
+        if (AnalyticsMgr.Exists)
+        {
+            AnalyticsMgr.Instance.OnTrackingEvent(AnalyticsMgr.AnalyticType.Product, eventName, paramValue);
+        }
+    }
+
+    // ---- physics ------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The physics gravity while this game runs: set now, given back when the game's node is disabled or
+    /// destroyed, and set again should it be enabled again.
+    /// </summary>
+    public void UseGravity(Vector2 gravity)
+    {
+        _gravity = gravity;
+        ApplyGravity();
+    }
+
+    private void ApplyGravity()
+    {
+        if (_gravity is not { } gravity)
+        {
+            return;
+        }
+        _gravityBefore ??= Runtime.Physics.Gravity;
+        Runtime.Physics.Gravity = gravity;
+    }
+
+    private void GiveGravityBack()
+    {
+        if (_gravityBefore is { } before)
+        {
+            Runtime.Physics.Gravity = before;
+            _gravityBefore = null;
+        }
+    }
+
     // ---- sound, vibration, home ----------------------------------------------------------------------------
+
+    /// <summary>The game's sound player: synthesised clips by name, following the sound and music switches.</summary>
+    public GameSound Sound => _sound ??= new GameSound(this);
 
     /// <summary>The click hook every button handler calls first; it follows the sound switch.</summary>
     public void Click()
@@ -222,8 +324,8 @@ public sealed class GameKit : Behaviour
     }
 
     /// <summary>
-    /// A short effect for a game without a sound player of its own: through the sound manager's pool, or,
-    /// without the shell, straight on the audio device; nothing when the sound switch is off.
+    /// A short effect: through the sound manager's pool, or, without the shell, straight on the audio device;
+    /// nothing when the sound switch is off. Games play through <see cref="Sound"/>, which comes here.
     /// </summary>
     public void PlaySound(AudioClip clip, float volume = 1f)
     {
@@ -231,7 +333,7 @@ public sealed class GameKit : Behaviour
         {
             SoundMgr.Instance.OnPlayEffectSound(clip, volume);
         }
-        else if (GameSettingMgr._Sound)
+        else if (SoundOn)
         {
             Audio.DeviceOf(Runtime).Play(clip, volume, 1f, loop: false);
         }
@@ -255,9 +357,11 @@ public sealed class GameKit : Behaviour
     }
 
     /// <summary>The scene on screen loaded again (a replay): behind the shell's loading screen, or directly when alone.</summary>
-    public void ReloadScene()
+    public void ReloadScene() => LoadScene(Runtime.Scenes.ActiveScene.Name);
+
+    /// <summary>Another scene of this game (a game of two scenes): behind the shell's loading screen, or directly when alone.</summary>
+    public void LoadScene(string scene)
     {
-        string scene = Runtime.Scenes.ActiveScene.Name;
         if (LoadingSceneMgr.Exists)
         {
             LoadingSceneMgr.Instance.LoadSceneByName(scene, null);
@@ -309,6 +413,7 @@ public sealed class GameKit : Behaviour
 
     protected override void OnEnable()
     {
+        ApplyGravity();
         if (Observer.Instance is { } bus)
         {
             _subscribedTo = bus;
@@ -319,11 +424,18 @@ public sealed class GameKit : Behaviour
         }
     }
 
-    protected override void OnDisable() => Unsubscribe();
+    protected override void OnDisable()
+    {
+        Unsubscribe();
+        GiveGravityBack();
+        _sound?.StopMusic();
+    }
 
     protected override void OnDestroy()
     {
         Unsubscribe();
+        GiveGravityBack();
+        _sound?.StopMusic();
         _subscriptions.Clear();
     }
 

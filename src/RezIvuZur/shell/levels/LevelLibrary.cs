@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Stage.Content;
 using Stage.Diagnostics;
 
@@ -29,8 +30,8 @@ public sealed class LevelLibrary<TLevel> where TLevel : class
     }
 
     /// <summary>Levels read from a game's own folder of resources.</summary>
-    public static LevelLibrary<TLevel> InFolder(GameContent content, Func<int, string> nameOf, Func<int, TLevel> fallback, Action<TLevel, string>? tidy = null, JsonSerializerOptions? options = null) =>
-        new(name => content.LoadJson<TLevel>(name, options), nameOf, fallback, tidy);
+    public static LevelLibrary<TLevel> InFolder(GameContent content, JsonTypeInfo<TLevel> type, Func<int, string> nameOf, Func<int, TLevel> fallback, Action<TLevel, string>? tidy = null) =>
+        new(name => content.LoadJson(name, type), nameOf, fallback, tidy);
 
     /// <summary>What kept levels from loading, one line each.</summary>
     public IReadOnlyList<string> Problems => _problems;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Stage.Core;
 
@@ -21,9 +22,17 @@ internal static class HandlerHooks
 {
     private static readonly ConcurrentDictionary<Type, ContactEvents> Cache = new();
 
-    public static ContactEvents For(Type type) => Cache.GetOrAdd(type, static t =>
-        Implemented(t, typeof(ICollisionHandler), ContactEvents.CollisionEnter, ContactEvents.CollisionStay, ContactEvents.CollisionExit)
-        | Implemented(t, typeof(ITriggerHandler), ContactEvents.TriggerEnter, ContactEvents.TriggerStay, ContactEvents.TriggerExit));
+    public static ContactEvents For([DynamicallyAccessedMembers(BehaviourHooks.Looked)] Type type)
+    {
+        if (Cache.TryGetValue(type, out ContactEvents known))
+        {
+            return known;
+        }
+        ContactEvents events =
+            Implemented(type, typeof(ICollisionHandler), ContactEvents.CollisionEnter, ContactEvents.CollisionStay, ContactEvents.CollisionExit)
+            | Implemented(type, typeof(ITriggerHandler), ContactEvents.TriggerEnter, ContactEvents.TriggerStay, ContactEvents.TriggerExit);
+        return Cache.GetOrAdd(type, events);
+    }
 
     /// <summary>The events that the active behaviours on <paramref name="node"/> listen to.</summary>
     public static ContactEvents On(Node node)
@@ -41,7 +50,7 @@ internal static class HandlerHooks
         return events;
     }
 
-    private static ContactEvents Implemented(Type type, Type handler, ContactEvents enter, ContactEvents stay, ContactEvents exit)
+    private static ContactEvents Implemented(Type type, [DynamicallyAccessedMembers(BehaviourHooks.Looked)] Type handler, ContactEvents enter, ContactEvents stay, ContactEvents exit)
     {
         if (!handler.IsAssignableFrom(type))
         {

@@ -69,7 +69,7 @@ public sealed class AirHockeyFixture : IDisposable
     /// <summary>Starts a match in a mode and lets the panels and the zoom settle.</summary>
     public void StartMatch(bool withAi)
     {
-        Press(withAi ? "_btnAI" : "_btnDual");
+        Press(withAi ? "BtnAI" : "BtnDual");
         Seconds(0.7);
     }
 

@@ -10,7 +10,7 @@ public sealed class AirHockeyWindowTests
     public void A_match_against_the_computer_draws_the_table_the_paddles_and_the_score()
     {
         // The hub comes up after about four seconds and opens the game; then the computer mode is chosen.
-        using WindowShot shot = WindowShot.Open(AirHockeyFixture.Caption, 10, "at 7.5 click _btnAI\n", AirHockeyScene.Name);
+        using WindowShot shot = WindowShot.Open(AirHockeyFixture.Caption, 10, "at 7.5 click BtnAI\n", AirHockeyScene.Name);
         PngImage image = shot.Image;
         Assert.True(image.DistinctColors() >= 40, $"only {image.DistinctColors()} colours");
         // Player 1's paddle waits at home: its red ring just right of its centre (screen y from the top).

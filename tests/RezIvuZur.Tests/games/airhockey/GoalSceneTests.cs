@@ -122,7 +122,7 @@ public class GoalSceneTests
         table.StartMatch(withAi: false);
         table.PutPuckInGoal(GoalType.AIGoal);
         Assert.True(Puck.WasGoal);
-        table.Press("_btnBack");
+        table.Press("BtnBack");
         table.Seconds(2);
         table.StartMatch(withAi: false);
         Assert.False(Puck.WasGoal);

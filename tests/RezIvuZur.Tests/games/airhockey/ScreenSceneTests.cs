@@ -47,7 +47,7 @@ public class ScreenSceneTests
         table.StartMatch(withAi: true);
         Assert.Equal(("AI", "Player"), (table.Hud._txtAI!.Content, table.Hud._txtPlayer!.Content));
         Assert.True(GameSettingMgr._IsWithAI);
-        table.Press("_btnBack");
+        table.Press("BtnBack");
         table.Seconds(0.6);
         Assert.True(table.Find("StartPanel").ActiveSelf);
         Assert.False(table.Find("PlayPanel").ActiveSelf);
@@ -56,7 +56,7 @@ public class ScreenSceneTests
         Assert.False(GameSettingMgr._IsWithAI);
         Assert.Equal(("Player 2", "Player 1"), (table.Hud._txtAI!.Content, table.Hud._txtPlayer!.Content));
         Assert.False(table.Hud._dropDifficulty!.Node.ActiveInHierarchy);
-        Assert.Null(table.Runtime.UiLocator!("_btnAI"));
+        Assert.Null(table.Runtime.UiLocator!("BtnAI"));
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public class ScreenSceneTests
         Assert.Equal(-table.Hud.ScreenLeft, table.Hud.ScreenRight);
         Assert.Equal(ai.SizeDelta.X * 0.5f + 540f, table.Hud.ScreenRight);
 
-        table.Press("_btnAI");
+        table.Press("BtnAI");
         table.Seconds(0.3);
         Assert.Equal(table.Hud.ScreenRight, ai.AnchoredPosition.X, 1);
         Assert.Equal(table.Hud.ScreenLeft, dual.AnchoredPosition.X, 1);
@@ -130,7 +130,7 @@ public class ScreenSceneTests
         int home = 0;
         Observer.CallBackObsever onHome = _ => home++;
         Observer.Instance!.AddObserver(GameEventsConfig.OnBackHomeMenu, onHome);
-        table.Press("_btnBackMenu");
+        table.Press("BtnBackMenu");
         Assert.Equal(1, home);
         Assert.Equal(0, table.Runtime.ExceptionCount);
     }
@@ -142,7 +142,7 @@ public class ScreenSceneTests
         table.StartMatch(withAi: false);
         table.PuckBody.Position = new Vector2(0f, -2f);
         table.PuckBody.Velocity = new Vector2(3f, 0f);
-        table.Press("_btnPause");
+        table.Press("BtnPause");
         table.Seconds(0.5);
         Assert.Equal(0f, table.Runtime.Time.TimeScale);
         Assert.IsType<DialogPause>(DialogManager.Instance.currentDialog);
@@ -168,7 +168,7 @@ public class ScreenSceneTests
     {
         using var table = new AirHockeyFixture();
         table.StartMatch(withAi: true);
-        table.Press("_btnPause");
+        table.Press("BtnPause");
         table.Seconds(0.5);
         table.Press("_Btn_Home");
         table.Seconds(1.5);

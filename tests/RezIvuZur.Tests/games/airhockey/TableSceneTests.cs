@@ -79,7 +79,7 @@ public class TableSceneTests
         Assert.False(table.TopPerson.IsActiveAndEnabled);
         Assert.Equal([table.Bottom], table.Controller.Players);
 
-        table.Press("_btnBack");
+        table.Press("BtnBack");
         table.Seconds(0.6);
         Assert.False(table.Find("Table").ActiveSelf);
         table.StartMatch(withAi: false);

@@ -117,13 +117,3 @@ internal sealed class RecordingListener : IBoardListener
     public void ShowScoreText(int points, int slot) => ScoreTexts.Add(points);
     public void NoMatches(TileEntity tile) => NoMatchCount++;
 }
-
-/// <summary>A random source that answers the whole numbers it is given, in turn.</summary>
-internal sealed class ScriptedRandom(params int[] answers) : IRandomSource
-{
-    private int _next;
-
-    public int Range(int min, int max) => Math.Clamp(answers[_next++ % answers.Length], min, Math.Max(min, max - 1));
-
-    public float Range(float min, float max) => min;
-}

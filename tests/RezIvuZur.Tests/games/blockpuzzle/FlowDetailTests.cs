@@ -106,6 +106,17 @@ public class FlowDetailTests
         Assert.InRange(high.X, 0f, 1920f);
     }
 
+    [Fact]
+    public void The_privacy_button_goes_through_the_hosts_link_opener_which_a_headless_run_only_logs()
+    {
+        using var game = new BlockPuzzleFixture();
+        game.App.Press("BtnPolicy");
+        game.App.Frames(2);
+        var host = (Stage.Hosting.HeadlessHost)game.Runtime.Host;
+        Assert.Equal([Constants.DefaultPrivacyPolicyUrl], host.OpenedUrls);
+        Assert.True(game.Find("PrivacyPolicy")!.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData("https://example.com/privacy", "https://example.com/privacy")]
     [InlineData("http://example.com/p?x=1", "http://example.com/p?x=1")]

@@ -14,7 +14,7 @@ public class ScriptRunTests
         string folder = Directory.CreateTempSubdirectory("ca-script-").FullName;
         try
         {
-            string script = RepositoryFile.Path("tools", "CrazyArrowScripts", name);
+            string script = RepositoryFile.Path("tools", "scripts", "crazyarrow", name);
             string report = Path.Combine(folder, "report.json"), data = Path.Combine(folder, "data");
             var options = new RunOptions { Open = CrazyArrowGame.Caption, Script = script, Seconds = seconds, Report = report };
             int stored;

@@ -33,19 +33,3 @@ internal static class WaterSortFixtures
         return play.TapThrough(to);
     }
 }
-
-/// <summary>A random source that answers the whole numbers it is given, in turn, and remembers what it was asked.</summary>
-internal sealed class ScriptedRandom(params int[] answers) : IRandomSource
-{
-    private int _next;
-
-    public List<(int Min, int Max)> Asked { get; } = [];
-
-    public int Range(int min, int max)
-    {
-        Asked.Add((min, max));
-        return answers[_next++ % answers.Length];
-    }
-
-    public float Range(float min, float max) => throw new NotSupportedException("Level choice draws whole numbers only.");
-}

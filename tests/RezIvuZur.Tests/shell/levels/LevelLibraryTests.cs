@@ -1,13 +1,21 @@
+using System.Text.Json.Serialization;
 using Stage.Content;
 
 namespace RezIvuZur.Tests.Shell.Levels;
 
-public class LevelLibraryTests
+public partial class LevelLibraryTests
 {
     public sealed class TestLevel
     {
         public int number;
         public List<int> cells = new();
+    }
+
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(TestLevel))]
+    private sealed partial class TestLevelJson : JsonSerializerContext
+    {
+        public static TestLevelJson Content { get; } = new(ContentJson.CreateOptions());
     }
 
     [Fact]
@@ -26,7 +34,7 @@ public class LevelLibraryTests
                 name =>
                 {
                     reads++;
-                    return folder.LoadJson<TestLevel>(name);
+                    return folder.LoadJson(name, TestLevelJson.Content.TestLevel);
                 },
                 n => "level_" + n,
                 n => new TestLevel { number = -n },

@@ -40,4 +40,45 @@ public class StoredLevelTests
         settings.SetInt("Open_Level", int.MaxValue);
         Assert.Equal(int.MaxValue, new StoredLevel(settings, "Open_Level").Advance());
     }
+
+    [Theory]
+    [InlineData("\"seven\"", 1)]
+    [InlineData("3.5", 1)]
+    [InlineData("true", 1)]
+    [InlineData("-5", 1)]
+    [InlineData("60", 51)]
+    public void An_odd_stored_value_is_logged_once_however_often_it_is_read(string json, int reads)
+    {
+        string dir = Directory.CreateTempSubdirectory("rez-odd-level-").FullName;
+        var warnings = new List<string>();
+        void Watch(string level, string message)
+        {
+            if (level == "warn" && message.Contains("'Odd_Level'", StringComparison.Ordinal))
+            {
+                lock (warnings)
+                {
+                    warnings.Add(message);
+                }
+            }
+        }
+        Stage.Diagnostics.Log.Written += Watch;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "settings.json"), $$"""{"Odd_Level": {{json}}, "Fine_Level": 7}""");
+            SettingsStore settings = SettingsStore.Open(Path.Combine(dir, "settings.json"));
+            for (int i = 0; i < 3; i++)
+            {
+                Assert.Equal(reads, new StoredLevel(settings, "Odd_Level", last: 51).Value);
+                Assert.Equal(7, new StoredLevel(settings, "Fine_Level", last: 51).Value);
+            }
+        }
+        finally
+        {
+            Stage.Diagnostics.Log.Written -= Watch;
+            Directory.Delete(dir, recursive: true);
+        }
+        string line = Assert.Single(warnings);
+        Assert.Contains(json, line);
+        Assert.Contains($"{reads} is used", line);
+    }
 }

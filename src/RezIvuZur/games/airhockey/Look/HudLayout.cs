@@ -43,16 +43,16 @@ public static class HudLayout
     {
         StartPanel start = StartPanel.Build(panel, "AIR HOCKEY", "First to 5 goals wins", AirHockeyColors.Accent);
         BuildEmblem(panel);
-        hud._btnAI = start.Mode("_btnAI", "Vs Computer", AirHockeyColors.Accent, Icon.Play, -330f);
-        hud._btnDual = start.Mode("_btnDual", "Two Players", Palette.Darken(AirHockeyColors.Red, 0.08f), Icon.Plus, -510f);
+        hud._btnAI = start.Mode("BtnAI", "Vs Computer", AirHockeyColors.Accent, Icon.Play, -330f);
+        hud._btnDual = start.Mode("BtnDual", "Two Players", Palette.Darken(AirHockeyColors.Red, 0.08f), Icon.Plus, -510f);
         ScreenParts.HowToPlay("Keyboard Hint", panel, KeyboardHint, Alignment.Center, new Vector2(0f, -650f), height: 100f);
-        hud._btnBackMenu = start.Home("_btnBackMenu");
+        hud._btnBackMenu = start.Home("BtnBackMenu");
     }
 
     private static void BuildPlayPanel(Node panel, UiStyle style, HUD_AirHockeyMgr hud)
     {
-        hud._btnBack = ScreenParts.HeaderButton(panel, "_btnBack", Icon.Back);
-        hud._btnPause = ScreenParts.HeaderButton(panel, "_btnPause", Icon.Pause, right: true);
+        hud._btnBack = ScreenParts.HeaderButton(panel, "BtnBack", Icon.Back);
+        hud._btnPause = ScreenParts.HeaderButton(panel, "BtnPause", Icon.Pause, right: true);
         Dropdown difficulty = UiFactory.Dropdown("_dropDifficulty", panel, DifficultyNames, value: 1, style);
         difficulty.Rect.Place(Alignment.TopCenter, 0f, -ScreenParts.HeaderMargin - 10f, 330f, 100f);
         ((Image)difficulty.TargetGraphic!).Color = Palette.Card;

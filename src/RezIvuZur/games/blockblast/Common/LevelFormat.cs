@@ -10,21 +10,15 @@ public static class LevelFormat
 {
     public const int LevelCount = 20;
 
-    public static readonly JsonSerializerOptions Options = new()
-    {
-        WriteIndented = true,
-        AllowOutOfOrderMetadataProperties = true,
-    };
-
     /// <summary>The resource name of level file n (from 1).</summary>
     public static string LevelName(int n) => "LevelsGemPop/" + n;
 
     public const string ConfigurationName = "game_configuration";
 
     public static Level ParseLevel(string json) =>
-        JsonSerializer.Deserialize<Level>(json, Options) ?? throw new JsonException("The level text is 'null'.");
+        JsonSerializer.Deserialize(json, BlockBlastJson.Default.Level) ?? throw new JsonException("The level text is 'null'.");
 
-    public static string Write(Level level) => JsonSerializer.Serialize(level, Options);
+    public static string Write(Level level) => JsonSerializer.Serialize(level, BlockBlastJson.Default.Level);
 
     /// <summary>The configuration in the text; a field missing from it keeps its default.</summary>
     public static GameConfiguration ParseConfiguration(string? json)
@@ -33,8 +27,8 @@ public static class LevelFormat
         {
             return new GameConfiguration();
         }
-        return JsonSerializer.Deserialize<GameConfiguration>(json, Options) ?? new GameConfiguration();
+        return JsonSerializer.Deserialize(json, BlockBlastJson.Default.GameConfiguration) ?? new GameConfiguration();
     }
 
-    public static string Write(GameConfiguration config) => JsonSerializer.Serialize(config, Options);
+    public static string Write(GameConfiguration config) => JsonSerializer.Serialize(config, BlockBlastJson.Default.GameConfiguration);
 }

@@ -52,7 +52,7 @@ public sealed class PuzzleMatchManager
     /// <summary>The configuration file, or the built-in defaults (with a log line) when it cannot be read.</summary>
     public static GameConfiguration LoadConfiguration(Runtime runtime)
     {
-        var loaded = runtime.Content.For(BlockBlastContent.Folder).LoadJson<GameConfiguration>(LevelFormat.ConfigurationName, LevelFormat.Options);
+        var loaded = runtime.Content.For(BlockBlastContent.Folder).LoadJson(LevelFormat.ConfigurationName, BlockBlastJson.Default.GameConfiguration);
         if (loaded.Value is { } config)
         {
             return config;

@@ -32,9 +32,10 @@ public sealed partial class GameScene
         get => _numberLevel;
         set
         {
-            _numberLevel = value;
-            gameUi?.SetLevelNumber(value);
-            Runtime.Settings.SetInt(LevelKey, value);
+            var stored = new StoredLevel(Runtime.Settings, LevelKey);
+            stored.Value = value;
+            _numberLevel = stored.Value;
+            gameUi?.SetLevelNumber(_numberLevel);
         }
     }
 
@@ -75,7 +76,7 @@ public sealed partial class GameScene
         }
         OnPlayLevel();
         CreateBackgroundTiles();
-        NumberLevel = Math.Max(1, Runtime.Settings.GetInt(LevelKey, 1));
+        NumberLevel = new StoredLevel(Runtime.Settings, LevelKey).Value;
     }
 
     /// <summary>The pause dialog; the game's clock stops until it closes.</summary>
@@ -110,7 +111,7 @@ public sealed partial class GameScene
         for (int attempt = 0; attempt < 3 * LevelFormat.LevelCount; attempt++)
         {
             int n = Runtime.Random.Range(1, LevelFormat.LevelCount + 1);
-            var loaded = content.LoadJson<Level>(LevelFormat.LevelName(n), LevelFormat.Options);
+            var loaded = content.LoadJson(LevelFormat.LevelName(n), BlockBlastJson.Default.Level);
             if (loaded.Value is not { } drawn)
             {
                 Log.Warn($"Block blast: {loaded.Problem} Another level is drawn.");
@@ -164,7 +165,7 @@ public sealed partial class GameScene
 
     public void OnPlayNextLevelMiniGame()
     {
-        NumberLevel += 1;
+        NumberLevel = StoredLevel.After(NumberLevel);
         OnPlayLevel();
         CreateBackgroundTiles();
     }

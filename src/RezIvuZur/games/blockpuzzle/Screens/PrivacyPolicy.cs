@@ -35,10 +35,7 @@ public sealed class PrivacyPolicy : Behaviour
     }
 
     /// <summary>The address the policy button opens, or null when the stored one is not a web address.</summary>
-    public static string? PolicyUrl(string stored) =>
-        Uri.TryCreate(stored, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-            ? uri.AbsoluteUri
-            : null;
+    public static string? PolicyUrl(string stored) => LinkOpener.IsOpenable(stored) ? new Uri(stored).AbsoluteUri : null;
 
     public void OpenPolicy()
     {
@@ -46,7 +43,8 @@ public sealed class PrivacyPolicy : Behaviour
         string stored = Runtime.Settings.GetString(Constants.PrivacyPolicyUrlKey, Constants.DefaultPrivacyPolicyUrl);
         if (PolicyUrl(stored) is { } url)
         {
-            LinkOpener.Open(url);
+            // Through the host, as every link: a window opens the browser, a headless run only logs it.
+            Runtime.OpenUrl(url);
         }
         else
         {

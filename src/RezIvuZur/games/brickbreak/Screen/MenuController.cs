@@ -73,7 +73,7 @@ public sealed class MenuController : MonoSingleton<MenuController>
 
     protected override void OnEnable()
     {
-        int stored = Runtime.Settings.GetInt(LevelKey, 1);
+        int stored = new StoredLevel(Runtime.Settings, LevelKey).Value;
         if (stored > 1)
         {
             level = stored;
@@ -186,7 +186,7 @@ public sealed class MenuController : MonoSingleton<MenuController>
         }
         _isWin = true;
         // Going home now comes back to the next level, as "nextlevel" would.
-        Runtime.Settings.SetInt(LevelKey, level + 1);
+        new StoredLevel(Runtime.Settings, LevelKey).Value = StoredLevel.After(level);
     }
 
     /// <summary>Called by the launcher at the end of every turn.</summary>
@@ -241,7 +241,7 @@ public sealed class MenuController : MonoSingleton<MenuController>
 
     // ---- shell events and controls -------------------------------------------------------------------
 
-    public void OnPlayNextLevelMiniGame(ObserverParam? param) => RestartLevel(level + 1);
+    public void OnPlayNextLevelMiniGame(ObserverParam? param) => RestartLevel(StoredLevel.After(level));
 
     public void OnReplayMiniGame(ObserverParam? param)
     {

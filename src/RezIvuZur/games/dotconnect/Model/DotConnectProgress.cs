@@ -22,9 +22,9 @@ public sealed class DotConnectProgress(SettingsStore store)
 
     public static string AddKey(int difficulty) => $"GameAdd_DotConnect_{difficulty}_Add";
 
-    public int Level(int difficulty) => Math.Max(0, store.GetInt(LevelKey(difficulty)));
+    public int Level(int difficulty) => new StoredLevel(store, LevelKey(difficulty), first: 0).Value;
 
-    public int Added(int difficulty) => Math.Max(0, store.GetInt(AddKey(difficulty)));
+    public int Added(int difficulty) => new StoredLevel(store, AddKey(difficulty), first: 0).Value;
 
     /// <summary>The hub line: the hardest difficulty played so far and its level, "Hard 7".</summary>
     public static string? HubLine(SettingsStore store)
@@ -34,14 +34,14 @@ public sealed class DotConnectProgress(SettingsStore store)
         {
             if (progress.Level(d) > 0 || progress.Added(d) > 0)
             {
-                return $"{Names[d]} {progress.Shown(d)}";
+                return $"{Names[d]} {progress.Shown(d):N0}";
             }
         }
         return null;
     }
 
-    /// <summary>The number shown for the level to play next, from 1.</summary>
-    public int Shown(int difficulty) => Level(difficulty) + Added(difficulty) + 1;
+    /// <summary>The number shown for the level to play next, from 1 (a long: the two stored counts may both be near int.MaxValue).</summary>
+    public long Shown(int difficulty) => (long)Level(difficulty) + Added(difficulty) + 1;
 
     /// <summary>
     /// After a win: below 50 the level goes on by one; from then on the same last level repeats while the
@@ -54,7 +54,7 @@ public sealed class DotConnectProgress(SettingsStore store)
             store.SetInt(LevelKey(difficulty), cLevel + 1);
             return cLevel + 1;
         }
-        store.SetInt(AddKey(difficulty), Added(difficulty) + 1);
+        new StoredLevel(store, AddKey(difficulty), first: 0).Advance();
         return cLevel;
     }
 

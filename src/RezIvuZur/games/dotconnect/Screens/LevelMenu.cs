@@ -66,7 +66,7 @@ public sealed class LevelMenu : Behaviour
             if (_details[d] is { } detail)
             {
                 int n = DotConnectProgress.GridSizes[d];
-                detail.Content = string.Create(CultureInfo.InvariantCulture, $"{n} × {n}   ·   Level {progress.Shown(d)}");
+                detail.Content = string.Create(CultureInfo.InvariantCulture, $"{n} × {n}   ·   Level {progress.Shown(d):N0}");
             }
         }
     }

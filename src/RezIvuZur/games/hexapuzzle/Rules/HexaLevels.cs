@@ -15,7 +15,7 @@ public static class HexaLevels
         {
             return Loaded<GameLevel>.Fail($"Resource '{name}' was not found in Resources/{Folder}/.");
         }
-        Loaded<GameLevel> loaded = content.LoadJson<GameLevel>(name);
+        Loaded<GameLevel> loaded = content.LoadJson(name, HexaPuzzleJson.Content.GameLevel);
         if (loaded.Value is not { } level)
         {
             return loaded;

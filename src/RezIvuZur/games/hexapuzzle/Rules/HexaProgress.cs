@@ -16,16 +16,16 @@ public sealed class HexaProgress(SettingsStore store)
     public static string? HubLine(SettingsStore store)
     {
         var progress = new HexaProgress(store);
-        int solved = Enumerable.Range(1, Const.Worlds).Sum(world => progress.GetUnlockLevel(world) - 1);
-        return solved > 0 ? $"{solved} solved" : null;
+        long solved = Enumerable.Range(1, Const.Worlds).Sum(world => (long)progress.GetUnlockLevel(world) - 1);
+        return solved > 0 ? $"{solved:N0} solved" : null;
     }
 
-    public int GetUnlockLevel(int world) => Math.Max(1, store.GetInt(UnlockKey(world), 1));
+    public int GetUnlockLevel(int world) => new StoredLevel(store, UnlockKey(world)).Value;
 
     public void SetUnlockLevel(int world, int level) => store.SetInt(UnlockKey(world), level);
 
     /// <summary>"solved/60": the levels solved so far, past 60 once the world goes on with random layouts.</summary>
-    public string Solved(int world) => $"{GetUnlockLevel(world) - 1}/{Const.MAX_LEVEL}";
+    public string Solved(int world) => $"{GetUnlockLevel(world) - 1:N0}/{Const.MAX_LEVEL}";
 
     public LevelPrefs GetLevelData(int world, int level) => LevelPrefs.FromJson(store.GetString(LevelDataKey(world, level), ""));
 
@@ -41,7 +41,7 @@ public sealed class HexaProgress(SettingsStore store)
         {
             return false;
         }
-        SetUnlockLevel(world, level + 1);
+        SetUnlockLevel(world, StoredLevel.After(level));
         return true;
     }
 

@@ -13,7 +13,7 @@ public sealed class LevelPrefs
 {
     public List<PiecePrefs> piecesPrefs { get; set; } = [];
 
-    public string ToJson() => JsonSerializer.Serialize(this);
+    public string ToJson() => JsonSerializer.Serialize(this, HexaPuzzleJson.Default.LevelPrefs);
 
     /// <summary>The stored state; damaged or missing text reads as nothing saved.</summary>
     public static LevelPrefs FromJson(string? json)
@@ -24,7 +24,7 @@ public sealed class LevelPrefs
         }
         try
         {
-            LevelPrefs? prefs = JsonSerializer.Deserialize<LevelPrefs>(json);
+            LevelPrefs? prefs = JsonSerializer.Deserialize(json, HexaPuzzleJson.Default.LevelPrefs);
             return prefs == null ? new LevelPrefs() : new LevelPrefs { piecesPrefs = prefs.piecesPrefs?.Where(p => p != null).ToList() ?? [] };
         }
         catch (JsonException)

@@ -7,7 +7,10 @@ public static class LevelProgress
 
     /// <summary>The hub line: the level reached.</summary>
     public static string? HubLine(Stage.Storage.SettingsStore settings) =>
-        settings.HasKey(Key) ? GameResults.Level(Clamp(settings.GetInt(Key, 1))) : null;
+        settings.HasKey(Key) ? GameResults.Level(Stored(settings).Value) : null;
+
+    /// <summary>The stored level, read and written within 1 … the last level.</summary>
+    public static StoredLevel Stored(Stage.Storage.SettingsStore settings) => new(settings, Key, MapFormat.LevelCount);
 
     /// <summary>A stored level brought into 1 … the last level.</summary>
     public static int Clamp(int stored) => Math.Clamp(stored, 1, MapFormat.LevelCount);

@@ -15,7 +15,7 @@ public sealed class StackProgress(SettingsStore store)
     /// <summary>The level to play; a missing or damaged value (below 1) plays level 1.</summary>
     public int Level => _stored.Value;
 
-    public void Won(int level) => _stored.Value = level + 1;
+    public void Won(int level) => _stored.Value = StoredLevel.After(level);
 
     public void Lost() => _stored.Value = 1;
 }

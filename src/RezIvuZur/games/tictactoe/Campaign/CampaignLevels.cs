@@ -31,7 +31,7 @@ public static class CampaignLevels
     /// as none, and marks off the board or on a cell already taken are dropped with a log line.
     /// </summary>
     public static LevelLibrary<ConfigTicTacToeCampaign> Library(ContentLibrary content) =>
-        LevelLibrary<ConfigTicTacToeCampaign>.InFolder(content.For(Folder), ResourceName, level => new ConfigTicTacToeCampaign { numberLevel = level }, DropBadMarks);
+        LevelLibrary<ConfigTicTacToeCampaign>.InFolder(content.For(Folder), TicTacToeJson.Content.ConfigTicTacToeCampaign, ResourceName, level => new ConfigTicTacToeCampaign { numberLevel = level }, DropBadMarks);
 
     /// <summary>Level <paramref name="level"/> as its file holds it, or null (with a log line) when the file is missing or bad.</summary>
     public static ConfigTicTacToeCampaign? Load(ContentLibrary content, int level) => Library(content).Find(level);

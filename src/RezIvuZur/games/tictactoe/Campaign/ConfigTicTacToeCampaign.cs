@@ -10,8 +10,6 @@ namespace GameAdd_TicTacToe;
 /// </summary>
 public sealed class ConfigTicTacToeCampaign
 {
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
-
     public int numberLevel;
     public string typeBoard = nameof(TypeBoard.Line_3);
     public int typePlay = (int)TypePlayCampaign.Normal;
@@ -45,8 +43,8 @@ public sealed class ConfigTicTacToeCampaign
 
     /// <summary>Reads a level file. Throws <see cref="JsonException"/> when the text is not a level.</summary>
     public static ConfigTicTacToeCampaign Parse(string json) =>
-        JsonSerializer.Deserialize<ConfigTicTacToeCampaign>(json, Json) ?? throw new JsonException("A level file holds null.");
+        JsonSerializer.Deserialize(json, TicTacToeJson.Default.ConfigTicTacToeCampaign) ?? throw new JsonException("A level file holds null.");
 
     /// <summary>The file's text: one line, the fields in their order.</summary>
-    public string ToJson() => JsonSerializer.Serialize(this, Json);
+    public string ToJson() => JsonSerializer.Serialize(this, TicTacToeJson.Default.ConfigTicTacToeCampaign);
 }

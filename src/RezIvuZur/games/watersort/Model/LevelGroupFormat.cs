@@ -6,11 +6,9 @@ namespace GameAdd_WaterSort;
 /// <summary>Reads and writes the JSON text of a level group.</summary>
 public static class LevelGroupFormat
 {
-    private static readonly JsonSerializerOptions Compact = new() { WriteIndented = false };
-
     /// <summary>The group in <paramref name="json"/>; missing lists read as empty. Throws <see cref="JsonException"/> on bad text.</summary>
     public static LevelGroup Parse(string json) =>
-        Tidy(JsonSerializer.Deserialize<LevelGroup>(json) ?? throw new JsonException("The level group text is 'null'."));
+        Tidy(JsonSerializer.Deserialize(json, WaterSortJson.Default.LevelGroup) ?? throw new JsonException("The level group text is 'null'."));
 
     /// <summary>Missing lists become empty ones and missing levels and columns are dropped.</summary>
     public static LevelGroup Tidy(LevelGroup group)
@@ -39,7 +37,7 @@ public static class LevelGroupFormat
         text.Append("{\n  \"levels\": [\n");
         for (int i = 0; i < group.Levels.Count; i++)
         {
-            text.Append("    ").Append(JsonSerializer.Serialize(group.Levels[i], Compact));
+            text.Append("    ").Append(JsonSerializer.Serialize(group.Levels[i], WaterSortJson.Default.Level));
             text.Append(i + 1 < group.Levels.Count ? ",\n" : "\n");
         }
         text.Append("  ]\n}\n");

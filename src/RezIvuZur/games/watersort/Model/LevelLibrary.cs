@@ -80,7 +80,7 @@ public sealed class LevelLibrary
     /// resource that is missing or does not parse gives an empty group, a log line and a line in <see cref="Problems"/>.
     /// </summary>
     public static LevelLibrary Load(ContentLibrary content, IReadOnlyList<string>? resources = null) =>
-        Load(name => content.LoadJson<LevelGroup>(name), resources);
+        Load(name => content.LoadJson(name, WaterSortJson.Content.LevelGroup), resources);
 
     /// <summary>As <see cref="Load(ContentLibrary, IReadOnlyList{string}?)"/>, with the texts from <paramref name="loadText"/>.</summary>
     public static LevelLibrary Load(Func<string, string?> loadText, IReadOnlyList<string>? resources = null) =>

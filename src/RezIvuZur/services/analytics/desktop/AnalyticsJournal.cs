@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
@@ -81,7 +82,10 @@ public sealed class AnalyticsJournal
         }
     }
 
-    /// <summary>A payload's public fields and properties, a list of alternating names and values, or nothing.</summary>
+    /// <summary>
+    /// A payload's public fields and properties (an event-bus payload or an ad-revenue record), a list of
+    /// alternating names and values, or nothing; any other object is written as its text under "value".
+    /// </summary>
     public static JsonObject ToJson(object? parameters)
     {
         var result = new JsonObject();
@@ -105,23 +109,38 @@ public sealed class AnalyticsJournal
                     result[key] = Value(value);
                 }
                 break;
+            case ObserverParam payload:
+                AddMembers(result, PayloadType(payload), payload);
+                break;
+            case AdRevenueRecord record:
+                AddMembers(result, typeof(AdRevenueRecord), record);
+                break;
             default:
-                Type type = parameters.GetType();
-                foreach (FieldInfo field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
-                {
-                    result[field.Name] = Value(field.GetValue(parameters));
-                }
-                foreach (PropertyInfo property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
-                {
-                    if (property.GetIndexParameters().Length == 0 && !result.ContainsKey(property.Name))
-                    {
-                        result[property.Name] = Value(property.GetValue(parameters));
-                    }
-                }
+                result["value"] = Convert.ToString(parameters, CultureInfo.InvariantCulture);
                 break;
         }
         return result;
     }
+
+    private static void AddMembers(JsonObject result, [DynamicallyAccessedMembers(Payload)] Type type, object payload)
+    {
+        foreach (FieldInfo field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            result[field.Name] = Value(field.GetValue(payload));
+        }
+        foreach (PropertyInfo property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (property.GetIndexParameters().Length == 0 && !result.ContainsKey(property.Name))
+            {
+                result[property.Name] = Value(property.GetValue(payload));
+            }
+        }
+    }
+
+    [return: DynamicallyAccessedMembers(Payload)]
+    private static Type PayloadType(ObserverParam payload) => payload.GetType();
+
+    private const DynamicallyAccessedMemberTypes Payload = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.PublicProperties;
 
     private static JsonNode? Value(object? value) => value switch
     {

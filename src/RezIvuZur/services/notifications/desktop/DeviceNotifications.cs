@@ -145,7 +145,7 @@ public sealed class DeviceNotifications
         foreach (ScheduledNotification n in _scheduled)
         {
             NotificationChannel channel = _channels[n.ChannelId];
-            list.Add(new JsonObject
+            JsonNode entry = new JsonObject
             {
                 ["id"] = n.Id,
                 ["channel"] = new JsonObject
@@ -163,7 +163,8 @@ public sealed class DeviceNotifications
                 ["firstFireTime"] = n.FireTime.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture),
                 ["hour"] = n.FireTime.Hour,
                 ["repeatIntervalSeconds"] = n.RepeatInterval is TimeSpan every ? (long)every.TotalSeconds : null,
-            });
+            };
+            list.Add(entry);
         }
         var document = new JsonObject
         {

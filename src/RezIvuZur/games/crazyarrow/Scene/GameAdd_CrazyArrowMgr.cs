@@ -254,14 +254,14 @@ public sealed class GameAdd_CrazyArrowMgr : SingletonComponent<GameAdd_CrazyArro
         GameKit kit = GameKit.Of(Node);
         if (_clipVictory != null)
         {
-            kit.PlaySound(_clipVictory);
+            kit.Sound.Play(_clipVictory);
         }
         _circleCenter?.OnDoComplete();
         _effectCenter?.OnCompleteLevel();
         // Stored at once, so leaving from the win dialog keeps the progress.
         if (_stored != null)
         {
-            _stored.Value = NumberLevel + 1;
+            _stored.Value = StoredLevel.After(NumberLevel);
         }
         Log.Info($"Crazy arrow: level {NumberLevel} won.");
         _showEndCall = StartRoutine(After(ArrowLayout.EndDelay, OnShowEnd));
@@ -282,7 +282,7 @@ public sealed class GameAdd_CrazyArrowMgr : SingletonComponent<GameAdd_CrazyArro
         }
         if (_clipLose != null)
         {
-            GameKit.Of(Node).PlaySound(_clipLose);
+            GameKit.Of(Node).Sound.Play(_clipLose);
         }
         GameKit.Of(Node).Vibrate();
         _circleCenter?.OnDoFail();

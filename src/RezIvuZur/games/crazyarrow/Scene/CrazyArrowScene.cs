@@ -5,7 +5,6 @@ using Stage.Content;
 using Stage.Core;
 using Stage.Drawing;
 using Stage.Physics;
-using Stage.UI;
 using Stage.WorldInput;
 
 namespace GameAdd_CrazyArrow;
@@ -21,9 +20,6 @@ public static class CrazyArrowScene
 
     /// <summary>The hub scene is 1; a game with its own scene follows at 1 + its place in the hub.</summary>
     public const int BuildIndex = 11;
-
-    public const string CanvasName = "HUD_CrazyArrow";
-    public const string HowToPlay = "Tap to throw. Miss the other arrows!";
 
     /// <summary>The world object that takes presses on the field.</summary>
     public const string PadName = "ThrowPad";
@@ -70,18 +66,8 @@ public static class CrazyArrowScene
         press.Size = new Vector2(200f, 200f);
         press.Down += _ => mgr.OnPress();
 
-        BuildScreen(root, mgr);
+        ArrowScreen.Build(root, mgr);
         root.SetActive(true);
-    }
-
-    private static void BuildScreen(Node root, GameAdd_CrazyArrowMgr mgr)
-    {
-        Canvas canvas = UiFactory.Canvas(CanvasName, sortOrder: 0, parent: root);
-        Node ui = canvas.Node;
-        mgr._btnBack = ScreenParts.HeaderButton(ui, "BtnBack", Icon.Home);
-        mgr._btnSetting = ScreenParts.HeaderButton(ui, "BtnSetting", Icon.Pause, right: true);
-        mgr._txtLevel = ScreenParts.HeaderTitle(ui, "TxtLevel", "Level 1", Palette.Text, 56f);
-        mgr._howToPlay = ScreenParts.HowToPlay("HowToPlay", ui, HowToPlay, Alignment.TopCenter, new Vector2(0f, -230f), 900f, 80f).Node;
     }
 
     /// <summary>A thrown arrow: a kinematic body until thrown, its shaft and head as triggers, its look and its number.</summary>

@@ -107,7 +107,7 @@ public sealed class GameAdd_CrazyArrow_Arrow : Behaviour, ITriggerHandler
             case ContactOutcome.Stuck:
                 if (_clipCircle != null)
                 {
-                    GameKit.Of(Node).PlaySound(_clipCircle);
+                    GameKit.Of(Node).Sound.Play(_clipCircle);
                 }
                 mgr.NumberCurrentArrow += 1;
                 break;

@@ -1,0 +1,87 @@
+#!/usr/bin/env bash
+# Plays every shipped script headless in two builds of the program, each from a fresh data folder, and compares
+# where the runs end: the scene, view and dialog, the frame count, the exceptions and the stored progress of the
+# run report, and the stored settings. Exits 1 when any run ends differently in the two builds.
+#
+#   tools/PublishedBuild/compare-shipped-scripts.sh publish/linux-x64/RezIvuZur
+#
+# The argument is the program that the README's publish command makes; the other build is the one that
+# `dotnet run --project src/RezIvuZur` runs (built here first).
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+[ $# -eq 1 ] && [ -x "$1" ] || { echo "usage: $0 PUBLISHED_PROGRAM" >&2; exit 2; }
+published=$(realpath "$1")
+repo=$PWD
+dotnet build src/RezIvuZur -nologo -v q >/dev/null
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+# The report's lines that say where a run ended (its timings and memory left out), then the stored settings.
+end_state() {
+  awk '/^  "(frames|gameSeconds|scene|view|dialog|exceptions)"/ { print } /^  "progress"/ { p = 1 } p { print } p && /^  }/ { p = 0 }' "$1/report.json"
+  cat "$1/settings.json"
+}
+
+differing=0
+printf '%-44s %-48s %7s %5s %6s %6s  %s\n' "script" "end (scene / view / dialog)" "frames" "exc." "run s" "pub. s" "same end"
+# play SCRIPT SECONDS SETTINGS OPTIONS... (SETTINGS: the settings.json the data folder starts with, or "")
+play() {
+  local script=$1 seconds=$2 settings=$3
+  shift 3
+  local name
+  name=${script#tools/}
+  name=${name/\/scripts\//\/}
+  name=${name%.txt}
+  declare -A took
+  for build in run publish; do
+    local dir="$work/${name//\//-}-$build"
+    mkdir -p "$dir"
+    [ -n "$settings" ] && printf '%s\n' "$settings" >"$dir/settings.json"
+    local args=(--headless --ads none --data-dir "$dir" --script "$repo/$script" --seconds "$seconds" --report "$dir/report.json" "$@")
+    local start
+    start=$(date +%s.%N)
+    if [ "$build" = run ]; then
+      dotnet run --project src/RezIvuZur --no-build -- "${args[@]}" >"$dir/out.txt" 2>&1
+    else
+      "$published" "${args[@]}" >"$dir/out.txt" 2>&1
+    fi
+    took[$build]=$(awk -v a="$start" -v b="$(date +%s.%N)" 'BEGIN { print b - a }')
+    end_state "$dir" >"$dir/end.txt"
+  done
+  local run="$work/${name//\//-}-run" pub="$work/${name//\//-}-publish" same=yes
+  cmp -s "$run/end.txt" "$pub/end.txt" || { same=NO; differing=$((differing + 1)); }
+  local where frames exceptions
+  where=$(awk -F'"' '/^  "scene"/ { s = $4 } /^  "view"/ { v = $4 } /^  "dialog"/ { d = ($4 == "" ? "-" : $4) } END { print s " / " v " / " d }' "$pub/report.json")
+  frames=$(awk -F'[:,]' '/^  "frames"/ { gsub(/ /, "", $2); print $2 }' "$pub/report.json")
+  exceptions=$(awk -F'[:,]' '/^  "exceptions"/ { gsub(/ /, "", $2); print $2 }' "$pub/report.json")
+  printf '%-44s %-48s %7s %5s %6.2f %6.2f  %s\n' "$name" "$where" "$frames" "$exceptions" "${took[run]}" "${took[publish]}" "$same"
+  [ "$same" = yes ] || diff "$run/end.txt" "$pub/end.txt" | head -20
+}
+
+bb_level() { printf '{ "dev_blockblast_level": "%s", "GameAdd_GemPop_Level": %s }' "$repo/tools/BlockBlastLevels/scripts/$1" "$2"; }
+
+play tools/TicTacToeLevels/scripts/two-players-win.txt 13 "" --seed 1 --open "Tic Tac Toe"
+play tools/TicTacToeLevels/scripts/two-players-draw.txt 13 "" --seed 1 --open "Tic Tac Toe"
+play tools/TicTacToeLevels/scripts/hard-11x11.txt 122 "" --seed 1 --scene tictactoe
+play tools/WaterSortLevels/scripts/win-first-level.txt 24 "" --seed 1 --open "Water Sort"
+play tools/BlockBlastLevels/scripts/one-tap-win.txt 13 "$(bb_level one-tap.json 1)" --seed 1 --open "Block Blast"
+play tools/BlockBlastLevels/scripts/timed-out-replay.txt 13.5 "$(bb_level timed-out.json 6)" --seed 1 --open "Block Blast"
+play tools/LudoScripts/one-vs-computer.txt 360 "" --seed 7 --open "Ludo"
+play tools/BlockPuzzleScript/scripts/dead-end-8x8.txt 70 "" --seed 19 --open "Block Puzzle"
+play tools/BrickBreakLevels/scripts/win-level-1.txt 60 "" --seed 5 --open "Brick Break"
+play tools/Carrom/scripts/two-players-win.txt 65 "" --seed 7 --open "Carrom"
+play tools/Carrom/scripts/lose-three-strikers.txt 45 "" --seed 7 --open "Carrom"
+play tools/MazeLevels/scripts/level1-win.txt 16 "" --seed 1 --open "Maze"
+play tools/scripts/crazyarrow/win-level-1.txt 17 "" --seed 5 --open "Crazy Arrow"
+play tools/scripts/crazyarrow/lose-level-1.txt 17 "" --seed 5 --open "Crazy Arrow"
+play tools/DotConnectLevels/scripts/easy-level1-win.txt 18 "" --seed 1 --open "Dot Connect"
+play tools/StackSixScripts/win-level-1.txt 16 "" --seed 1 --open "Stack Six"
+play tools/StackSixScripts/collapse-level-25.txt 30 '{ "GameAdd_HexaFall_Level": 25 }' --seed 1 --open "Stack Six"
+play tools/Snooker/scripts/lose-three-cue-balls.txt 24 "" --seed 1 --open "Snooker"
+play tools/HexaPuzzleLevels/scripts/win-world1-level1.txt 14 "" --seed 1 --open "Hexa Puzzle"
+
+if [ "$differing" -gt 0 ]; then
+  echo "$differing script(s) end differently in the published build." >&2
+  exit 1
+fi
+echo "Every shipped script ends the same in both builds."
