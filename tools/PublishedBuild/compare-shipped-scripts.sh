@@ -16,11 +16,17 @@ dotnet build src/RezIvuZur -nologo -v q >/dev/null
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-# The report's lines that say where a run ended (its timings and memory left out), then the stored settings.
+# The exit code, the report's lines that say where a run ended (its timings and memory left out), then the
+# stored settings.
 end_state() {
+  echo "exit code $2"
+  [ -f "$1/report.json" ] || { echo "no report"; tail -5 "$1/out.txt"; return; }
   awk '/^  "(frames|gameSeconds|scene|view|dialog|exceptions)"/ { print } /^  "progress"/ { p = 1 } p { print } p && /^  }/ { p = 0 }' "$1/report.json"
-  cat "$1/settings.json"
+  cat "$1/settings.json" 2>/dev/null || echo "no settings"
 }
+
+# The value of a top-level report field, or "?" without a report.
+field() { awk -F'"' -v key="$2" '$1 == "  " && $2 == key { v = $3; gsub(/[:, ]/, "", v); if (v == "") v = $4; print v; found = 1 } END { if (!found) print "?" }' "$1/report.json" 2>/dev/null || echo "?"; }
 
 differing=0
 printf '%-44s %-48s %7s %5s %6s %6s  %s\n' "script" "end (scene / view / dialog)" "frames" "exc." "run s" "pub. s" "same end"
@@ -30,7 +36,7 @@ play() {
   shift 3
   local name
   name=${script#tools/}
-  name=${name/\/scripts\//\/}
+  name=${name//scripts\//}
   name=${name%.txt}
   declare -A took
   for build in run publish; do
@@ -38,24 +44,25 @@ play() {
     mkdir -p "$dir"
     [ -n "$settings" ] && printf '%s\n' "$settings" >"$dir/settings.json"
     local args=(--headless --ads none --data-dir "$dir" --script "$repo/$script" --seconds "$seconds" --report "$dir/report.json" "$@")
-    local start
+    local start code=0
     start=$(date +%s.%N)
     if [ "$build" = run ]; then
-      dotnet run --project src/RezIvuZur --no-build -- "${args[@]}" >"$dir/out.txt" 2>&1
+      dotnet run --project src/RezIvuZur --no-build -- "${args[@]}" >"$dir/out.txt" 2>&1 || code=$?
     else
-      "$published" "${args[@]}" >"$dir/out.txt" 2>&1
+      "$published" "${args[@]}" >"$dir/out.txt" 2>&1 || code=$?
     fi
     took[$build]=$(awk -v a="$start" -v b="$(date +%s.%N)" 'BEGIN { print b - a }')
-    end_state "$dir" >"$dir/end.txt"
+    end_state "$dir" "$code" >"$dir/end.txt"
   done
   local run="$work/${name//\//-}-run" pub="$work/${name//\//-}-publish" same=yes
   cmp -s "$run/end.txt" "$pub/end.txt" || { same=NO; differing=$((differing + 1)); }
   local where frames exceptions
-  where=$(awk -F'"' '/^  "scene"/ { s = $4 } /^  "view"/ { v = $4 } /^  "dialog"/ { d = ($4 == "" ? "-" : $4) } END { print s " / " v " / " d }' "$pub/report.json")
-  frames=$(awk -F'[:,]' '/^  "frames"/ { gsub(/ /, "", $2); print $2 }' "$pub/report.json")
-  exceptions=$(awk -F'[:,]' '/^  "exceptions"/ { gsub(/ /, "", $2); print $2 }' "$pub/report.json")
+  where="$(field "$pub" scene) / $(field "$pub" view) / $(field "$pub" dialog)"
+  where=${where//null/-}
+  frames=$(field "$pub" frames)
+  exceptions=$(field "$pub" exceptions)
   printf '%-44s %-48s %7s %5s %6.2f %6.2f  %s\n' "$name" "$where" "$frames" "$exceptions" "${took[run]}" "${took[publish]}" "$same"
-  [ "$same" = yes ] || diff "$run/end.txt" "$pub/end.txt" | head -20
+  [ "$same" = yes ] || diff "$run/end.txt" "$pub/end.txt" | head -20 || true
 }
 
 bb_level() { printf '{ "dev_blockblast_level": "%s", "GameAdd_GemPop_Level": %s }' "$repo/tools/BlockBlastLevels/scripts/$1" "$2"; }

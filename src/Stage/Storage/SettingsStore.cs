@@ -27,13 +27,13 @@ public sealed class SettingsStore
     // What this store changed since its last write that reached the disk.
     private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
     private bool _cleared;
-    private int _batchDepth;
-    private bool _savePending;
+    private readonly GroupedWrites _writes;
     private string? _writeProblem;
 
     private SettingsStore(string? path)
     {
         _path = path;
+        _writes = new GroupedWrites(Save);
     }
 
     /// <summary>The file behind the store; null for a store that is never written.</summary>
@@ -193,43 +193,13 @@ public sealed class SettingsStore
         RequestSave();
     }
 
-    private void RequestSave()
-    {
-        if (_batchDepth > 0)
-        {
-            _savePending = true;
-            return;
-        }
-        Save();
-    }
+    private void RequestSave() => _writes.Request();
 
     /// <summary>
     /// Groups the changes of one event into one write, made when the returned scope ends: a kill finds either
     /// all of them on the disk or none (a solved board and the level it unlocks, say).
     /// </summary>
-    public IDisposable Batch()
-    {
-        _batchDepth++;
-        return new BatchScope(this);
-    }
-
-    private sealed class BatchScope(SettingsStore store) : IDisposable
-    {
-        private bool _ended;
-
-        public void Dispose()
-        {
-            if (_ended)
-            {
-                return;
-            }
-            _ended = true;
-            if (--store._batchDepth == 0 && store._savePending)
-            {
-                store.Save();
-            }
-        }
-    }
+    public IDisposable Batch() => _writes.Group();
 
     /// <summary>True while a change has not reached the disk (its write failed, or a batch is open).</summary>
     public bool HasUnsavedChanges => _path != null && (_changed.Count > 0 || _cleared);
@@ -240,7 +210,6 @@ public sealed class SettingsStore
     /// </summary>
     public void Save()
     {
-        _savePending = false;
         if (_path == null)
         {
             return;

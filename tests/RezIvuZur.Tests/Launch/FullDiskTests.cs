@@ -18,4 +18,27 @@ public sealed class FullDiskTests
         string log = File.ReadAllText(Path.Combine(game.App.DataFolder, "log.txt"));
         Assert.Single(log.Split('\n'), line => line.Contains("Stored settings could not be written", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void What_could_not_be_written_during_the_run_is_written_at_the_quit_once_there_is_room()
+    {
+        string dir = Directory.CreateTempSubdirectory("rez-full-disk-").FullName;
+        try
+        {
+            using (TestApp app = TestApp.Boot(dataDir: dir, deleteFolder: false, prepare: runtime =>
+                runtime.Settings.BeforeRename = _ => throw new IOException("No space left on device")))
+            {
+                app.Runtime.Settings.SetInt(GameAdd_Maze.LevelProgress.Key, 5);
+                Assert.True(app.Runtime.Settings.HasUnsavedChanges);
+                app.Runtime.Settings.BeforeRename = null;
+                app.Runtime.Quit();
+                app.Frames(1);
+            }
+            Assert.Equal(5, Stage.Storage.SettingsStore.Open(Path.Combine(dir, "settings.json")).GetInt(GameAdd_Maze.LevelProgress.Key));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

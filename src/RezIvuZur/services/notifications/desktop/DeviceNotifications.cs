@@ -50,11 +50,11 @@ public sealed class DeviceNotifications
 
     private readonly Dictionary<string, NotificationChannel> _channels = new(StringComparer.Ordinal);
     private readonly List<ScheduledNotification> _scheduled = new();
-    private int _changesDepth;
-    private bool _unsaved;
+    private readonly GroupedWrites _writes;
 
     public DeviceNotifications()
     {
+        _writes = new GroupedWrites(Write);
         FilePath = AppSession.Current is { } session ? Path.Combine(session.DataFolder, FileName) : null;
         if (FilePath != null)
         {
@@ -93,29 +93,7 @@ public sealed class DeviceNotifications
     }
 
     /// <summary>Groups the changes of one moment (the reminders of a quit) into one write of the file, when the scope ends.</summary>
-    public IDisposable Changes()
-    {
-        _changesDepth++;
-        return new ChangesScope(this);
-    }
-
-    private sealed class ChangesScope(DeviceNotifications owner) : IDisposable
-    {
-        private bool _ended;
-
-        public void Dispose()
-        {
-            if (_ended)
-            {
-                return;
-            }
-            _ended = true;
-            if (--owner._changesDepth == 0 && owner._unsaved)
-            {
-                owner.Save();
-            }
-        }
-    }
+    public IDisposable Changes() => _writes.Group();
 
     /// <summary>Schedules a notification on a registered channel; a notification with the same id is replaced.</summary>
     public void Schedule(ScheduledNotification notification)
@@ -129,18 +107,14 @@ public sealed class DeviceNotifications
         Save();
     }
 
-    private void Save()
+    private void Save() => _writes.Request();
+
+    private void Write()
     {
         if (FilePath == null)
         {
             return;
         }
-        if (_changesDepth > 0)
-        {
-            _unsaved = true;
-            return;
-        }
-        _unsaved = false;
         var list = new JsonArray();
         foreach (ScheduledNotification n in _scheduled)
         {
