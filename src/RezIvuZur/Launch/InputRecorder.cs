@@ -6,9 +6,12 @@ namespace RezIvuZur.Launch;
 
 /// <summary>
 /// Writes the input each frame really saw (pointer presses, moves and releases; key presses and releases) as
-/// an <see cref="InputScript"/>, stamped with the real time before that frame, so that a run with the same
-/// seed and this script meets every change in the frame it was recorded in. Each line reaches the file at
-/// once, so a session that ends badly still leaves its recording behind.
+/// an <see cref="InputScript"/>: a "frame" line for each frame with the real seconds it counted (a run of
+/// frames without input and of one length shares a line, "frame D xN"), followed by that frame's steps,
+/// stamped with the real time before the frame. A run with the same seed and this script plays every frame
+/// with its recorded time and input, so it ends the same in either host, however fast it draws. Each step
+/// reaches the file at once, so a session that ends badly still leaves its recording behind (all but its
+/// last frames without input).
 /// </summary>
 public sealed class InputRecorder : EngineSystem, IDisposable
 {
@@ -16,8 +19,12 @@ public sealed class InputRecorder : EngineSystem, IDisposable
 
     private readonly Runtime _runtime;
     private readonly TextWriter _writer;
+    private readonly List<string> _steps = new();
     private double _frameStart;
     private bool _closed;
+    // Frames without input not written yet: how many, and the real seconds each counted.
+    private int _idleFrames;
+    private float _idleDelta;
 
     private InputRecorder(Runtime runtime, TextWriter writer)
     {
@@ -62,19 +69,53 @@ public sealed class InputRecorder : EngineSystem, IDisposable
             if (action != null)
             {
                 string finger = touch.Id == 0 ? "" : " " + touch.Id.ToString(CultureInfo.InvariantCulture);
-                Write($"{action} {Number(touch.Position.X)} {Number(touch.Position.Y)}{finger}");
+                _steps.Add($"{action} {Number(touch.Position.X)} {Number(touch.Position.Y)}{finger}");
             }
         }
         foreach (Key key in Keys)
         {
             if (input.GetKeyDown(key))
             {
-                Write($"keydown {key}");
+                _steps.Add($"keydown {key}");
             }
             else if (input.GetKeyUp(key))
             {
-                Write($"keyup {key}");
+                _steps.Add($"keyup {key}");
             }
+        }
+        WriteFrame(_runtime.Time.RealDeltaTime);
+    }
+
+    private void WriteFrame(float delta)
+    {
+        if (_steps.Count == 0 && (_idleFrames == 0 || delta == _idleDelta))
+        {
+            _idleDelta = delta;
+            _idleFrames++;
+            return;
+        }
+        WriteIdleFrames();
+        if (_steps.Count == 0)
+        {
+            _idleDelta = delta;
+            _idleFrames = 1;
+            return;
+        }
+        _writer.WriteLine($"frame {Number(delta)}");
+        foreach (string step in _steps)
+        {
+            _writer.WriteLine($"at {Number(_frameStart)} {step}");
+            StepCount++;
+        }
+        _steps.Clear();
+    }
+
+    private void WriteIdleFrames()
+    {
+        if (_idleFrames > 0)
+        {
+            _writer.WriteLine(_idleFrames == 1 ? $"frame {Number(_idleDelta)}" : $"frame {Number(_idleDelta)} x{_idleFrames.ToString(CultureInfo.InvariantCulture)}");
+            _idleFrames = 0;
         }
     }
 
@@ -90,15 +131,12 @@ public sealed class InputRecorder : EngineSystem, IDisposable
             return;
         }
         _closed = true;
+        WriteIdleFrames();
         _writer.WriteLine($"# Ended after {_runtime.Time.FrameCount} frames ({Number(_runtime.Time.RealTime)} s).");
         _writer.Dispose();
     }
 
-    private void Write(string step)
-    {
-        _writer.WriteLine($"at {Number(_frameStart)} {step}");
-        StepCount++;
-    }
-
     private static string Number(double value) => value.ToString("R", CultureInfo.InvariantCulture);
+
+    private static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);
 }

@@ -13,6 +13,10 @@ namespace RezIvuZur.Launch;
 /// mouse), "at T keydown K", "at T keyup K".
 /// T is seconds of real time since start; X and Y are screen pixels from the bottom left. Blank lines and
 /// lines starting with '#' are skipped. Raw steps that are due all reach the same frame, as they were seen.
+/// A recording also writes "frame D" (or "frame D xN" for N frames) for each frame it saw, D the real seconds
+/// the frame counted: then every frame of the replay counts the recorded time, and the raw steps under a
+/// frame line reach that frame, whatever their T, so the replay is exact on any host at any speed. Past the
+/// last frame line the host's clock runs again. Recordings without frame lines replay by their times.
 /// </summary>
 public sealed class InputScript
 {
@@ -20,21 +24,29 @@ public sealed class InputScript
     public const float ClickPatience = 3f;
 
     private readonly List<Step> _steps;
+    private readonly List<RecordedFrames> _frames;
+    private int _nextFrames;
     private int _next;
     private Action<VirtualInput>? _pendingRelease;
     private Drag? _drag;
     private Step? _waitingClick;
     private double _waitingSince;
 
-    private InputScript(List<Step> steps) => _steps = steps;
+    private InputScript(List<Step> steps, List<RecordedFrames> frames)
+    {
+        _steps = steps;
+        _frames = frames;
+    }
 
-    public int Count => _steps.Count;
+    public int Count => _steps.Count + _frames.Sum(static f => f.Steps.Count);
 
-    public bool IsFinished => _next >= _steps.Count && _drag == null && _pendingRelease == null && _waitingClick == null;
+    public bool IsFinished => _next >= _steps.Count && _nextFrames >= _frames.Count && _drag == null && _pendingRelease == null && _waitingClick == null;
 
     public static InputScript Parse(string text)
     {
         var steps = new List<Step>();
+        var frames = new List<RecordedFrames>();
+        long frameCount = 0;
         string[] lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
@@ -43,10 +55,38 @@ public sealed class InputScript
             {
                 continue;
             }
-            steps.Add(ParseLine(line, i + 1));
+            if (line.StartsWith("frame", StringComparison.OrdinalIgnoreCase))
+            {
+                RecordedFrames recorded = ParseFrames(line, i + 1, frameCount);
+                frames.Add(recorded);
+                frameCount += recorded.Count;
+                continue;
+            }
+            Step step = ParseLine(line, i + 1);
+            if (frames.Count > 0 && IsRaw(step.Action))
+            {
+                frames[^1].Steps.Add(step);
+            }
+            else
+            {
+                steps.Add(step);
+            }
         }
         // Stable, so steps of one time keep the order they were written in.
-        return new InputScript([.. steps.OrderBy(step => step.At)]);
+        return new InputScript([.. steps.OrderBy(step => step.At)], frames);
+    }
+
+    /// <summary>"frame D" or "frame D xN": N frames (one unless given) of D real seconds each.</summary>
+    private static RecordedFrames ParseFrames(string line, int number, long first)
+    {
+        string[] w = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        int count = 1;
+        if (!w[0].Equals("frame", StringComparison.OrdinalIgnoreCase) || w.Length is not (2 or 3) || !TryFloat(w[1], out float delta) || delta < 0
+            || (w.Length == 3 && !(w[2].StartsWith('x') && int.TryParse(w[2].AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out count) && count > 0)))
+        {
+            throw new FormatException($"script line {number}: expected 'frame D' or 'frame D xN' (D seconds, N frames), got '{line}'");
+        }
+        return new RecordedFrames(first, count, delta, []);
     }
 
     private static Step ParseLine(string line, int number)
@@ -127,6 +167,7 @@ public sealed class InputScript
     public void BeforeFrame(Runtime runtime)
     {
         VirtualInput input = runtime.VirtualInput;
+        ReplayFrame(runtime);
         double now = runtime.Time.RealTime;
         if (_next < _steps.Count && IsRaw(_steps[_next].Action) && _steps[_next].At <= now + 1e-6)
         {
@@ -213,6 +254,33 @@ public sealed class InputScript
         }
     }
 
+    /// <summary>Gives the coming frame its recorded time and, on the first frame of a line, that line's raw steps.</summary>
+    private void ReplayFrame(Runtime runtime)
+    {
+        long frame = runtime.Time.FrameCount;
+        while (_nextFrames < _frames.Count && _frames[_nextFrames].First + _frames[_nextFrames].Count <= frame)
+        {
+            _nextFrames++;
+        }
+        if (_nextFrames >= _frames.Count || _frames[_nextFrames].First > frame)
+        {
+            return;
+        }
+        RecordedFrames recorded = _frames[_nextFrames];
+        runtime.NextDelta = recorded.Delta;
+        if (frame == recorded.First)
+        {
+            foreach (Step step in recorded.Steps)
+            {
+                ApplyRaw(runtime.VirtualInput, step);
+            }
+        }
+        if (frame == recorded.First + recorded.Count - 1)
+        {
+            _nextFrames++;
+        }
+    }
+
     private static int? FingerOf(Step step) =>
         step.Action is "down" or "move" or "up" ? (step.Numbers.Length == 3 ? (int)step.Numbers[2] : 0) : null;
 
@@ -252,6 +320,9 @@ public sealed class InputScript
     }
 
     private sealed record Step(double At, string Action, string? Name, float[] Numbers);
+
+    /// <summary>Frames <see cref="First"/> to First + Count - 1 of a recording, of <see cref="Delta"/> real seconds each; the steps belong to the first.</summary>
+    private sealed record RecordedFrames(long First, int Count, float Delta, List<Step> Steps);
 
     private sealed record Drag(Vector2 From, Vector2 To, double Start, float Duration);
 }

@@ -128,6 +128,12 @@ public sealed class Runtime : IDisposable
     /// <summary>This run's value of <typeparamref name="T"/>, created on first use: state that belongs to one run, not to the process.</summary>
     public T Local<T>() where T : class, new() => Locals.Get<T>();
 
+    /// <summary>
+    /// Real seconds the next frame counts in place of the host's clock, used by that frame only: a replay gives
+    /// each frame the time it had when it was recorded, so it plays the same whatever the speed of its host.
+    /// </summary>
+    public float? NextDelta { get; set; }
+
     /// <summary>Frame rate the window host aims for; the headless host runs as fast as it can.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
@@ -245,7 +251,9 @@ public sealed class Runtime : IDisposable
         FrameTimeHistogram? work = WorkTimes;
         TimeSpan jitBefore = work != null ? System.Runtime.JitInfo.GetCompilationTime(currentThread: true) : TimeSpan.Zero;
         InFrame = true;
-        float real = Math.Min(GameTime.MaxDelta, Math.Max(0f, Host.NextRealDelta()));
+        float measured = Host.NextRealDelta();
+        float real = Math.Min(GameTime.MaxDelta, Math.Max(0f, NextDelta ?? measured));
+        NextDelta = null;
         Time.RealDeltaTime = real;
         Time.RealTime += real;
         Time.DeltaTime = real * Time.TimeScale;

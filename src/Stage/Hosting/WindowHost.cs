@@ -55,6 +55,7 @@ public sealed class WindowHost : IHost, IPaintingHost, IAudioHost
     private bool _shutDown;
     private (int W, int H) _windowedSize;
     private (int X, int Y) _windowedPosition;
+    private readonly MouseButtonEvents? _buttons;
 
     public WindowHost(WindowHostOptions options)
     {
@@ -73,6 +74,7 @@ public sealed class WindowHost : IHost, IPaintingHost, IAudioHost
             throw new WindowUnavailableException("Could not open a window (is there a display?). Run with --headless to play without one.");
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        _buttons = MouseButtonEvents.TryStart();
         Raylib.SetWindowMinSize(MinimumSize.W, MinimumSize.H);
         Relayout(force: true);
     }
@@ -153,7 +155,11 @@ public sealed class WindowHost : IHost, IPaintingHost, IAudioHost
                 }
             }
         }
-        bool pressed = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        while (_buttons != null && _buttons.TryTake(out Vector2 at, out bool down))
+        {
+            input.AddFingerChange(0, _layout.WindowToScreen(at), down);
+        }
+        bool pressed = Raylib.IsMouseButtonDown(MouseButton.Left) || (_buttons == null && Raylib.IsMouseButtonPressed(MouseButton.Left));
         input.SetFinger(0, _layout.WindowToScreen(Raylib.GetMousePosition()), pressed);
         // On the desktop the first touch point is the mouse itself; further ones are extra fingers.
         int touches = Raylib.GetTouchPointCount();
@@ -228,6 +234,7 @@ public sealed class WindowHost : IHost, IPaintingHost, IAudioHost
         Sprites.Detach();
         _painter?.Dispose();
         _soundCard?.Dispose();
+        _buttons?.Stop();
         if (_target.Id != 0)
         {
             Raylib.UnloadRenderTexture(_target);

@@ -27,6 +27,9 @@ public sealed class InputState
     private readonly List<Touch> _touches = new(10);
     private readonly Dictionary<int, Vector2> _fingers = new();
     private readonly List<(int Id, Vector2 Position, bool Pressed)> _rawFingers = new(10);
+    // Presses and releases not yet seen by a frame, oldest first; they outlive the frame they were reported in.
+    private readonly List<(int Id, Vector2 Position, bool Pressed)> _changes = new();
+    private readonly List<int> _changed = new(4);
     private readonly List<char> _typed = new();
 
     /// <summary>The primary pointer's position (mouse or first finger).</summary>
@@ -109,10 +112,18 @@ public sealed class InputState
         _rawFingers.Add((id, position, pressed));
     }
 
+    /// <summary>
+    /// Reports a press or release that the device saw (id 0 is the mouse), in the order they happened, with the
+    /// place where it happened. A frame takes one change of each finger, in place of that finger's state
+    /// report, and later changes wait for the following frames: a press and release inside one frame become a
+    /// press on this frame and a release on the next, each where it happened.
+    /// </summary>
+    public void AddFingerChange(int id, Vector2 position, bool pressed) => _changes.Add((id, position, pressed));
 
     /// <summary>Turns this frame's raw keys and fingers into edges and touch phases; call once after all reports.</summary>
     public void EndFrame()
     {
+        TakeChanges();
         for (int k = 0; k < MaxKeys; k++)
         {
             _down[k] = _heldNow[k] && !_held[k];
@@ -153,6 +164,29 @@ public sealed class InputState
             }
         }
         UpdatePrimary();
+    }
+
+    /// <summary>The oldest waiting change of each finger stands for that finger this frame.</summary>
+    private void TakeChanges()
+    {
+        if (_changes.Count == 0)
+        {
+            return;
+        }
+        _changed.Clear();
+        int kept = 0;
+        for (int i = 0; i < _changes.Count; i++)
+        {
+            (int id, Vector2 position, bool pressed) = _changes[i];
+            if (_changed.Contains(id))
+            {
+                _changes[kept++] = _changes[i];
+                continue;
+            }
+            _changed.Add(id);
+            SetFinger(id, position, pressed);
+        }
+        _changes.RemoveRange(kept, _changes.Count - kept);
     }
 
     private void UpdatePrimary()

@@ -12,6 +12,7 @@ public sealed class VirtualInput
     private readonly List<int> _released = new();
     private readonly HashSet<Key> _held = new();
     private readonly Queue<(Key Key, bool Down)> _keyEvents = new();
+    private readonly HashSet<Key> _changedKeys = new();
 
     public void PointerDown(float x, float y, int finger = 0) => _fingers[finger] = (new Vector2(x, y), true);
 
@@ -40,8 +41,10 @@ public sealed class VirtualInput
 
     internal void WriteTo(InputState input)
     {
-        // One key change per frame, so a down and an up queued together still give a frame with the key down.
-        if (_keyEvents.Count > 0)
+        // One change of each key per frame, so a down and an up queued together still give a frame with the key
+        // down, and keys pressed together go down together.
+        _changedKeys.Clear();
+        while (_keyEvents.Count > 0 && _changedKeys.Add(_keyEvents.Peek().Key))
         {
             var (key, down) = _keyEvents.Dequeue();
             if (down)

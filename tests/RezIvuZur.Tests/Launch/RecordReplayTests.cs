@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json.Nodes;
+using GameAdd_BrickBreak;
 using GameAdd_Carrom;
 using GameAdd_WaterSort;
 using RezIvuZur.Launch;
@@ -84,11 +85,56 @@ public class RecordReplayTests
         });
     }
 
+    [Fact]
+    public void Brick_break_volleys_recorded_at_an_uneven_frame_rate_replay_to_the_same_end()
+    {
+        Replays("Brick Break", (app, random) =>
+        {
+            for (int volley = 0; volley < 3; volley++)
+            {
+                app.Until(() => MenuController.Instance is { IsReady: true }, 30, "the launcher");
+                var from = new Vector2(540, 800);
+                var to = new Vector2(540 + random.Next(-200, 201), 1000 + random.Next(300));
+                app.Runtime.VirtualInput.PointerDown(from.X, from.Y);
+                app.Frames(1);
+                for (int step = 1; step <= 6; step++)
+                {
+                    Vector2 p = Vector2.Lerp(from, to, step / 6f);
+                    app.Runtime.VirtualInput.PointerMove(p.X, p.Y);
+                    app.Frames(1);
+                }
+                app.Runtime.VirtualInput.PointerUp(to.X, to.Y);
+                app.Seconds(1);
+            }
+            app.Seconds(3);
+        }, unevenFrames: true);
+    }
+
+    [Fact]
+    public void Block_blast_taps_recorded_at_an_uneven_frame_rate_replay_to_the_same_end()
+    {
+        Replays("Block Blast", (app, random) =>
+        {
+            app.Seconds(1);
+            for (int tap = 0; tap < 10; tap++)
+            {
+                if (app.Runtime.UiLocator?.Invoke($"Tile_{random.Next(81)}") is { } at)
+                {
+                    app.Tap(at.X, at.Y);
+                }
+                app.Frames(20 + random.Next(40));
+            }
+            app.Seconds(2);
+        }, unevenFrames: true);
+    }
+
     /// <summary>
     /// Plays <paramref name="caption"/> from the hub with <paramref name="play"/> while recording, replays the
-    /// recording in a fresh run for as many frames, and compares what each run ended on.
+    /// recording in a fresh run for as many frames, and compares what each run ended on. With
+    /// <paramref name="unevenFrames"/> the recording's frames last from 1/60 s to 1/20 s, as in a window on a
+    /// loaded machine, while the replay's host keeps its steady 1/60 s.
     /// </summary>
-    private static void Replays(string caption, Action<TestApp, Random> play)
+    private static void Replays(string caption, Action<TestApp, Random> play, bool unevenFrames = false)
     {
         string folder = Directory.CreateTempSubdirectory("rez-record-").FullName;
         string recording = Path.Combine(folder, "session.txt");
@@ -98,6 +144,10 @@ public class RecordReplayTests
             Ending recorded;
             using (var app = TestApp.Boot(Seed, options: new RunOptions { Record = recording }))
             {
+                if (unevenFrames)
+                {
+                    app.Runtime.AddSystem(new UnevenClock(app.Runtime));
+                }
                 app.OpenGame(caption);
                 Ending opened = Ending.Of(app);
                 play(app, new Random(Seed));
@@ -125,6 +175,14 @@ public class RecordReplayTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>Gives each next frame between 1/60 s and 1/20 s, the way a window's clock runs on a loaded machine.</summary>
+    private sealed class UnevenClock(Runtime runtime) : EngineSystem
+    {
+        private readonly Random _random = new(Seed);
+
+        public override void Layout() => runtime.NextDelta = (1 + 2 * _random.NextSingle()) / 60f;
     }
 
     private sealed record Ending(string Report, string Stored, string Nodes)

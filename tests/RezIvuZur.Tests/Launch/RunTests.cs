@@ -217,7 +217,37 @@ public class InputScriptTests
         Assert.Equal(["Began 100", "Moved 110", "Ended 120", "Began 300"], seen);
     }
 
+    [Fact]
+    public void A_recording_with_frame_lines_gives_each_frame_its_recorded_time_and_input()
+    {
+        using var app = TestApp.Boot();
+        // The steps' own times would put them elsewhere: under a frame line they belong to that frame.
+        var script = InputScript.Parse("frame 0.05 x3\nframe 0.02\nat 9 down 100 200\nat 9 keydown space\nframe 0.03\nat 0.5 up 120 200\nframe 0.04\n");
+        var seen = new List<string>();
+        for (int i = 0; i < 7; i++)
+        {
+            script.BeforeFrame(app.Runtime);
+            app.Runtime.Frame();
+            var input = app.Runtime.Input;
+            string touches = string.Concat(input.Touches.Where(t => t.Phase != TouchPhase.Stationary).Select(t => $" {t.Phase} {t.Position.X}"));
+            seen.Add($"{app.Runtime.Time.RealDeltaTime.ToString(System.Globalization.CultureInfo.InvariantCulture)}{touches}{(input.GetKeyDown(Key.Space) ? " space" : "")}");
+        }
+        // Past the recorded frames the host's clock runs again.
+        string host = (1 / 60f).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(["0.05", "0.05", "0.05", "0.02 Began 100 space", "0.03 Ended 120", "0.04", host], seen);
+        Assert.True(script.IsFinished);
+    }
+
     [Theory]
+    [InlineData("frame")]
+    [InlineData("frame x")]
+    [InlineData("frame -0.1")]
+    [InlineData("frame NaN")]
+    [InlineData("frame 0.1 5")]
+    [InlineData("frame 0.1 x0")]
+    [InlineData("frame 0.1 x-2")]
+    [InlineData("frame 0.1 x2 y")]
+    [InlineData("frames 0.1")]
     [InlineData("at 1 jump")]
     [InlineData("at x tap 1 2")]
     [InlineData("tap 1 2")]

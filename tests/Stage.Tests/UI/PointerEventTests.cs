@@ -33,6 +33,41 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void A_click_inside_one_frame_clicks_and_a_flick_presses_where_it_started()
+    {
+        using var ui = new UiFixture();
+        Canvas canvas = ui.Canvas();
+        Image left = UiFactory.Image("Left", canvas.Node, Rgba.White);
+        left.Rect.Place(Alignment.Center, -300, 0, 400, 400);
+        Image right = UiFactory.Image("Right", canvas.Node, Rgba.White);
+        right.Rect.Place(Alignment.Center, 300, 0, 400, 400);
+        Recorder onLeft = left.Node.AddBehaviour<Recorder>(), onRight = right.Node.AddBehaviour<Recorder>();
+        ui.Frames();
+        var leftCentre = new Vector2(240, 960);
+        var rightCentre = new Vector2(840, 960);
+
+        // The device saw the press and the release between two frames.
+        ui.Runtime.Input.AddFingerChange(0, leftCentre, true);
+        ui.Runtime.Input.AddFingerChange(0, leftCentre, false);
+        ui.Frames(2);
+        Assert.Equal(new[] { "down", "up", "click" }, onLeft.Events);
+
+        // Pressed on the left, already over the right at the poll: the press is the left's.
+        onLeft.Events.Clear();
+        ui.Runtime.VirtualInput.PointerDown(rightCentre.X, rightCentre.Y);
+        ui.Runtime.Input.AddFingerChange(0, leftCentre, true);
+        ui.Frames();
+        Assert.Equal(new[] { "down" }, onLeft.Events);
+        Assert.Empty(onRight.Events);
+        // The next frame sees it over the right: the left's drag, not a press of the right.
+        ui.Frames();
+        ui.Runtime.VirtualInput.PointerUp(rightCentre.X, rightCentre.Y);
+        ui.Frames();
+        Assert.Equal(new[] { "down", "begin", "drag", "up", "end" }, onLeft.Events);
+        Assert.Empty(onRight.Events);
+    }
+
+    [Fact]
     public void A_tap_gives_down_up_click_and_a_drag_gives_no_click()
     {
         using var ui = new UiFixture();
