@@ -2,14 +2,14 @@ using System.Globalization;
 using BlockPuzzleScript;
 
 // Records the script that plays 8 × 8 to a dead end with the first-fit player, or checks the shipped one.
-//   dotnet run --project tools/BlockPuzzleScript             write tools/BlockPuzzleScript/scripts/dead-end-8x8.txt
+//   dotnet run --project tools/BlockPuzzleScript             write tools/scripts/blockpuzzle/dead-end-8x8.txt
 //   dotnet run --project tools/BlockPuzzleScript -- --check  record again and compare with the shipped file
 //   add --trace to list every drop (time, piece, place, points, which tray pieces fit), --size 10 for the big board,
 //   --scatter for a player that drops at random places (a short game), --seed N for another seed; these print the
 //   script instead of writing it
 int Seed = args.SkipWhile(a => a != "--seed").Skip(1).Select(int.Parse).FirstOrDefault(19);
 int size = args.SkipWhile(a => a != "--size").Skip(1).Select(int.Parse).FirstOrDefault(8);
-string path = Path.Combine(FindRoot(), "tools", "BlockPuzzleScript", "scripts", "dead-end-8x8.txt");
+string path = Path.Combine(FindRoot(), "tools", "scripts", "blockpuzzle", "dead-end-8x8.txt");
 bool check = args.Contains("--check");
 
 bool scatter = args.Contains("--scatter");

@@ -34,8 +34,8 @@ public static class ScriptRecorder
             var options = new RunOptions { Headless = true, Seed = seed, DataDir = data, Ads = AdsMode.None, Open = Caption };
             using AppSession session = AppSession.Start(options);
             var script = new StringBuilder();
-            script.AppendLine(CultureInfo.InvariantCulture, $"# Block puzzle, {boardSize} × {boardSize}, played to a dead end by the first-fit player.");
-            script.AppendLine(CultureInfo.InvariantCulture, $"# Run with: --headless --seed {seed} --ads none --open \"{Caption}\" (fresh data folder).");
+            script.AppendLine(CultureInfo.InvariantCulture, $"# run: --open \"{Caption}\" --seconds 70 --seed {seed} --ads none");
+            script.AppendLine(CultureInfo.InvariantCulture, $"# Block puzzle, {boardSize} × {boardSize}, played to a dead end by the first-fit player (headless, fresh data folder).");
             Runtime runtime = session.Runtime;
 
             Until(session, () => Find(runtime, "PrivacyPolicy") is { ActiveInHierarchy: true }, limitSeconds);

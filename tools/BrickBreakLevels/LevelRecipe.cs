@@ -32,33 +32,52 @@ public sealed record LevelRecipe(int Level, int Columns, int Rows, double Densit
         {
             density *= 0.8;
         }
-        // Each refused attempt makes the level a little lighter.
-        density *= Math.Pow(0.95, attempt);
-        rows = Math.Max(3, rows - attempt / 6);
+        density *= Weight(attempt);
+        rows = Math.Max(3, rows - attempt % 12 / 6);
         int extras = 1 + level / 15;
         int beams = level < 5 ? 0 : 1 + level / 30;
         return new LevelRecipe(level, ColumnChoices[columnIndex], rows, density, extras, beams);
     }
 
-    /// <summary>A level file for this recipe, from a seeded generator.</summary>
+    /// <summary>Candidates tried per level: each weight twice, with different layouts.</summary>
+    public const int Candidates = 24;
+
+    /// <summary>How much heavier or lighter than the recipe candidate <paramref name="attempt"/> is: from 1.16 down by 0.06, twelve steps, twice over.</summary>
+    public static double Weight(int attempt) => 1.16 - 0.06 * (attempt % 12);
+
+    /// <summary>Bricks a level past the gentle start places: the density's share of its cells, exactly.</summary>
+    public int Bricks => Math.Max(1, (int)Math.Round(Columns * Rows * Density));
+
+    /// <summary>
+    /// A level file for this recipe, from a seeded generator. Level 1 draws each cell on its own (a handful of
+    /// bricks, as it has always shipped: its winning script aims at them); later levels place exactly
+    /// <see cref="Bricks"/>, so no level comes out much lighter than its neighbours by chance.
+    /// </summary>
     public string Make(Random random)
     {
         var cells = new CellKind[Columns, Rows];
-        int bricks = 0;
-        for (int i = 0; i < Columns; i++)
+        if (Level == 1)
         {
-            for (int j = 0; j < Rows; j++)
+            int bricks = 0;
+            for (int i = 0; i < Columns; i++)
             {
-                if (random.NextDouble() < Density)
+                for (int j = 0; j < Rows; j++)
                 {
-                    cells[i, j] = CellKind.Brick;
-                    bricks++;
+                    if (random.NextDouble() < Density)
+                    {
+                        cells[i, j] = CellKind.Brick;
+                        bricks++;
+                    }
                 }
             }
+            if (bricks == 0)
+            {
+                cells[Columns / 2, 0] = CellKind.Brick;
+            }
         }
-        if (bricks == 0)
+        else
         {
-            cells[Columns / 2, 0] = CellKind.Brick;
+            PlaceItems(cells, random, CellKind.Brick, Math.Min(Bricks, Columns * Rows - 1));
         }
         CellKind[] beamKinds = [CellKind.CrashRow, CellKind.CrashColumn, CellKind.CrashCross];
         PlaceItems(cells, random, CellKind.AddBall, ExtraBalls);

@@ -17,7 +17,8 @@ public static class WinScript
     public static string ForEasyLevelOne(LevelData level, int width = 1080, int height = 1920)
     {
         var text = new StringBuilder();
-        text.AppendLine("# Wins easy level 1 of dot connect: dotnet run --project src/RezIvuZur -- --headless --open \"Dot Connect\" --ads none --script <this file> --seconds 20");
+        text.AppendLine("# run: --open \"Dot Connect\" --seconds 20 --seed 1 --ads none");
+        text.AppendLine("# Wins easy level 1 of dot connect from a fresh data folder (headless, 1080 x 1920).");
         text.AppendLine("at 6 click btneasy");
         // The first easy level opens with the help card: close it.
         text.AppendLine("at 7.5 click btnYes");

@@ -24,7 +24,9 @@ public static class WinScript
         Vector2 World(Vector2 local) => position + local * scale;
         var text = new StringBuilder();
         text.AppendLine(string.Create(CultureInfo.InvariantCulture,
-            $"# Solves World {world} Level 1 of hexa puzzle: dotnet run --project src/RezIvuZur -- --headless --open \"Hexa Puzzle\" --ads none --script <this file> --seconds {layout.Pieces.Count + 10}"));
+            $"# run: --open \"Hexa Puzzle\" --seconds {layout.Pieces.Count + 10} --seed 1 --ads none"));
+        text.AppendLine(string.Create(CultureInfo.InvariantCulture,
+            $"# Solves World {world} Level 1 of hexa puzzle from a fresh data folder (headless, 1080 x 1920)."));
         text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"at 5 click BtnWorld{world}"));
         double time = 7;
         foreach (PieceRecord piece in layout.Pieces.Where(p => !p.IsExtra))

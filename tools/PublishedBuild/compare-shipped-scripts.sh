@@ -74,18 +74,18 @@ play tools/WaterSortLevels/scripts/win-first-level.txt 24 "" --seed 1 --open "Wa
 play tools/BlockBlastLevels/scripts/one-tap-win.txt 13 "$(bb_level one-tap.json 1)" --seed 1 --open "Block Blast"
 play tools/BlockBlastLevels/scripts/timed-out-replay.txt 13.5 "$(bb_level timed-out.json 6)" --seed 1 --open "Block Blast"
 play tools/LudoScripts/one-vs-computer.txt 360 "" --seed 7 --open "Ludo"
-play tools/BlockPuzzleScript/scripts/dead-end-8x8.txt 70 "" --seed 19 --open "Block Puzzle"
+play tools/scripts/blockpuzzle/dead-end-8x8.txt 70 "" --seed 19 --open "Block Puzzle"
 play tools/BrickBreakLevels/scripts/win-level-1.txt 60 "" --seed 5 --open "Brick Break"
 play tools/Carrom/scripts/two-players-win.txt 65 "" --seed 7 --open "Carrom"
 play tools/Carrom/scripts/lose-three-strikers.txt 45 "" --seed 7 --open "Carrom"
 play tools/MazeLevels/scripts/level1-win.txt 16 "" --seed 1 --open "Maze"
 play tools/scripts/crazyarrow/win-level-1.txt 17 "" --seed 5 --open "Crazy Arrow"
 play tools/scripts/crazyarrow/lose-level-1.txt 17 "" --seed 5 --open "Crazy Arrow"
-play tools/DotConnectLevels/scripts/easy-level1-win.txt 18 "" --seed 1 --open "Dot Connect"
+play tools/scripts/dotconnect/easy-level1-win.txt 18 "" --seed 1 --open "Dot Connect"
 play tools/StackSixScripts/win-level-1.txt 16 "" --seed 1 --open "Stack Six"
 play tools/StackSixScripts/collapse-level-25.txt 30 '{ "GameAdd_HexaFall_Level": 25 }' --seed 1 --open "Stack Six"
 play tools/Snooker/scripts/lose-three-cue-balls.txt 24 "" --seed 1 --open "Snooker"
-play tools/HexaPuzzleLevels/scripts/win-world1-level1.txt 14 "" --seed 1 --open "Hexa Puzzle"
+play tools/scripts/hexapuzzle/win-world1-level1.txt 14 "" --seed 1 --open "Hexa Puzzle"
 
 if [ "$differing" -gt 0 ]; then
   echo "$differing script(s) end differently in the published build." >&2

@@ -12,15 +12,16 @@ namespace Stage.Physics;
 /// behaviours' FixedStep), so a time scale of 0 freezes it. Each fixed step:
 ///   1. pending colliders are built; bodies whose nodes were moved are teleported to them; layer and
 ///      scale changes are applied; destroyed nodes leave the simulation at once;
-///   2. gravity scales and physics moves are applied, the world steps, moves' velocities are restored;
+///   2. gravity scales and physics moves are applied, the world steps, impacts too slow for the solver get
+///      their bounce, moves' velocities are restored;
 ///   3. moved bodies write their pose back to their nodes;
 ///   4. enter, stay and exit calls go to the handlers (see <see cref="ICollisionHandler"/>, <see cref="ITriggerHandler"/>).
 /// One world serves the whole runtime; reach it as runtime.Physics.
 ///
 /// What the solver underneath does not change: bodies keep a skin of about 0.01 units around boxes,
-/// polygons and edges and settle about 0.005 units into what they rest on; impacts slower than 1 unit per
-/// second do not bounce; no body moves more than 2 units in a step (100 units per second). Only pairs with
-/// a dynamic body touch; a kinematic body also meets triggers on static and kinematic bodies; two static
+/// polygons and edges and settle about 0.005 units into what they rest on; no body moves more than 2 units
+/// in a step (100 units per second). Impacts slower than the world's <see cref="BounceThreshold"/> do not
+/// bounce. Only pairs with a dynamic body touch; a kinematic body also meets triggers on static and kinematic bodies; two static
 /// colliders never meet. Queries use the exact shapes, without the skin.
 /// </summary>
 public sealed partial class PhysicsWorld : EngineSystem
@@ -35,6 +36,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly List<Collider> _goneColliders = new();
     private readonly List<MoveRecord> _moves = new();
     private readonly ContactTracker _contacts = new();
+    private readonly SlowBounce _slowBounce = new();
     private readonly StillTriggerScan _stillTriggers;
     private Vector2 _gravity = DefaultGravity;
     private int _nextColliderId;
@@ -44,6 +46,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         _world = new AetherWorld(_gravity.ToAether());
         _world.ContactManager.BeginContact = _contacts.OnBeginContact;
+        _world.ContactManager.EndContact = _contacts.OnEndContact;
+        _world.ContactManager.PreSolve = _slowBounce.OnPreSolve;
+        _world.ContactManager.PostSolve = _slowBounce.OnPostSolve;
         Layers = new LayerCollisionMatrix();
         Layers.Changed += () => _matrixVersion++;
         _stillTriggers = new StillTriggerScan(Layers);
@@ -60,6 +65,18 @@ public sealed partial class PhysicsWorld : EngineSystem
             _world.Gravity = value.ToAether();
         }
     }
+
+    /// <summary>
+    /// The slowest impact that bounces, in units per second; slower ones stop dead. The solver underneath is made
+    /// for bodies about a metre across in worlds some tens of metres wide and bounces nothing under 1 unit per
+    /// second; our pieces are some tenths of a unit across on tables 6 to 22 units wide, about a twentieth
+    /// of that scale, so a world bounces down to <see cref="DefaultBounceThreshold"/> unless a game sets its own.
+    /// Values of 1 or more leave the solver's own threshold. Resting bodies stay at rest whatever the value: an
+    /// approach is measured before the step's gravity is added.
+    /// </summary>
+    public float BounceThreshold { get; set; } = DefaultBounceThreshold;
+
+    public const float DefaultBounceThreshold = 0.05f;
 
     /// <summary>Which layers collide with which.</summary>
     public LayerCollisionMatrix Layers { get; }
@@ -88,7 +105,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         Synchronize();
         BeforeStep(dt);
+        _slowBounce.Begin(BounceThreshold, dt);
         _world.Step(dt);
+        _slowBounce.Apply();
         AfterStep();
         StepCount++;
         _stillTriggers.Run(_world, _links);

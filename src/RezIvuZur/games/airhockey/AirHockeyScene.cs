@@ -99,6 +99,7 @@ public static class AirHockeyScene
         var node = new Node("Puck", table) { Position = new Vector3(TableLayout.PuckStart, 0f) };
         RigidBody body = node.AddBehaviour<RigidBody>();
         body.GravityScale = 0f;
+        body.Mass = TableMaterials.PuckMass;
         body.LinearDrag = TableMaterials.PuckDrag;
         body.FreezeRotation = true;
         body.Continuous = true;

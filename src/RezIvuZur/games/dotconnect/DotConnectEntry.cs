@@ -16,5 +16,7 @@ public sealed class DotConnectEntry : IGameEntry
 
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(DotConnectScenes.MenuName, DotConnectScenes.MenuBuildIndex, DotConnectScenes.BuildMenu), new(DotConnectScenes.GameName, DotConnectScenes.GameBuildIndex, DotConnectScenes.BuildGame)];
 
+    public IReadOnlyList<string> WinningScripts { get; } = ["tools/scripts/dotconnect/easy-level1-win.txt"];
+
     public Func<SettingsStore, string?> HubLine => DotConnectProgress.HubLine;
 }

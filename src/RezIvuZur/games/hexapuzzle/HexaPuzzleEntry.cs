@@ -16,5 +16,7 @@ public sealed class HexaPuzzleEntry : IGameEntry
 
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(HexaPuzzleScenes.SelectName, HexaPuzzleScenes.SelectBuildIndex, HexaPuzzleScenes.BuildSelect), new(HexaPuzzleScenes.MainName, HexaPuzzleScenes.MainBuildIndex, HexaPuzzleScenes.BuildMain)];
 
+    public IReadOnlyList<string> WinningScripts { get; } = ["tools/scripts/hexapuzzle/win-world1-level1.txt"];
+
     public Func<SettingsStore, string?> HubLine => HexaProgress.HubLine;
 }

@@ -327,15 +327,15 @@ public sealed class GameKit : Behaviour
     /// A short effect: through the sound manager's pool, or, without the shell, straight on the audio device;
     /// nothing when the sound switch is off. Games play through <see cref="Sound"/>, which comes here.
     /// </summary>
-    public void PlaySound(AudioClip clip, float volume = 1f)
+    public void PlaySound(AudioClip clip, float volume = 1f, float pitch = 1f)
     {
         if (SoundMgr.Exists)
         {
-            SoundMgr.Instance.OnPlayEffectSound(clip, volume);
+            SoundMgr.Instance.OnPlayEffectSound(clip, volume, pitch);
         }
         else if (SoundOn)
         {
-            Audio.DeviceOf(Runtime).Play(clip, volume, 1f, loop: false);
+            Audio.DeviceOf(Runtime).Play(clip, volume, pitch, loop: false);
         }
     }
 

@@ -23,10 +23,10 @@ public sealed class GameSound
     public void Play(string clipName, float volume = 1f) => Play(AudioClip.Get(clipName), volume);
 
     /// <summary>One effect a game's field holds; nothing heard when the sound switch is off.</summary>
-    public void Play(AudioClip clip, float volume = 1f)
+    public void Play(AudioClip clip, float volume = 1f, float pitch = 1f)
     {
         Played.Add(clip.Name);
-        _kit.PlaySound(clip, volume);
+        _kit.PlaySound(clip, volume, pitch);
     }
 
     /// <summary>Starts the music loop <paramref name="clipName"/> when the switches allow, in place of any playing.</summary>

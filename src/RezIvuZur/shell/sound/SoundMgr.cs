@@ -29,7 +29,7 @@ public sealed class SoundMgr : SingletonComponent<SoundMgr>
     }
 
     /// <summary>Plays <paramref name="clip"/> once at <paramref name="volume"/> (0 to 1) if sound is on.</summary>
-    public void OnPlayEffectSound(AudioClip clip, float volume)
+    public void OnPlayEffectSound(AudioClip clip, float volume, float pitch = 1f)
     {
         if (!GameSettingMgr._Sound)
         {
@@ -49,6 +49,7 @@ public sealed class SoundMgr : SingletonComponent<SoundMgr>
         source.Clip = clip;
         source.Loop = false;
         source.Volume = volume;
+        source.Pitch = pitch;
         source.Play();
         StartRoutine(OnAddSource(clip.Length, source));
     }

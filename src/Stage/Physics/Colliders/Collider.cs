@@ -166,8 +166,7 @@ public abstract class Collider : Behaviour
             var contact = edge.Contact;
             if (contact.FixtureA.Tag == this || contact.FixtureB.Tag == this)
             {
-                contact.ResetFriction();
-                contact.ResetRestitution();
+                SurfaceMixing.Apply(contact);
             }
         }
     }

@@ -11,13 +11,13 @@ namespace RezIvuZur.Tests.Games.BlockPuzzle;
 /// The real program booted headless and taken through the hub into the block puzzle: accept the privacy
 /// notice, pick a board, deal chosen pieces and drag them onto cells with the pointer, as a player would.
 /// </summary>
-public sealed class BlockPuzzleFixture : IDisposable
+internal sealed class BlockPuzzleFixture : OpenedGame
 {
     public const string Caption = "Block Puzzle";
 
     public BlockPuzzleFixture(int seed = 5, int width = 1080, int height = 1920, AdsMode ads = AdsMode.None, string? dataDir = null)
+        : base(TestApp.Boot(seed, dataDir: dataDir, options: new RunOptions { Width = width, Height = height }, ads: ads))
     {
-        App = TestApp.Boot(seed, dataDir: dataDir, options: new RunOptions { Width = width, Height = height }, ads: ads);
         try
         {
             if (ads == AdsMode.Sandbox)
@@ -34,14 +34,10 @@ public sealed class BlockPuzzleFixture : IDisposable
         }
         catch
         {
-            App.Dispose();
+            Dispose();
             throw;
         }
     }
-
-    public TestApp App { get; }
-
-    public Runtime Runtime => App.Runtime;
 
     public Node? Find(string name) => Runtime.Scenes.ActiveScene.Find("BlockPuzzle")?.FindDescendant(name);
 
@@ -132,5 +128,4 @@ public sealed class BlockPuzzleFixture : IDisposable
 
     public string TopDialog => DialogManager.Instance.GetNameCurrentDialog();
 
-    public void Dispose() => App.Dispose();
 }

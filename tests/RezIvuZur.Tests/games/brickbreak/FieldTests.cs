@@ -118,6 +118,26 @@ public class FieldTests
     }
 
     [Fact]
+    public void A_ball_that_never_lands_on_an_empty_field_is_called_back_and_the_win_shows()
+    {
+        using LevelTrial trial = Open("0;0;1;0;0", hardest: false);
+        trial.Field.LiveBricks().Single().hp = 1;
+        trial.Launcher.Fire(90f);
+        Assert.True(trial.WaitUntil(() => trial.Launcher.FiredThisTurn == BallSpwaner.StartBalls && !trial.Field.LiveBricks().Any(), 5));
+        // One ball stops in the air, where nothing will ever touch it again.
+        Ball stuck = ObjectPool.Instance!.Active(BrickPools.Ball).Select(n => n.GetBehaviour<Ball>()!).First(b => !b.Landed && b.Body.Position.Y > 0f);
+        stuck.Body.Velocity = Vector2.Zero;
+        stuck.Body.Sleep();
+        double firedAt = trial.Runtime.Time.Time;
+        Assert.True(trial.WaitUntil(() => trial.Launcher.list.Count == BallSpwaner.StartBalls - 1, 10), "the other balls did not land");
+        Assert.False(trial.WaitUntil(() => trial.Launcher._isReturning, BallSpwaner.EmptyFieldSeconds - 0.2 - (trial.Runtime.Time.Time - firedAt)));
+
+        UntilTurnEnds(trial, BallSpwaner.EmptyFieldSeconds + 1);
+        Assert.False(stuck.Landed);
+        Assert.Equal(1, trial.Shell.Wins);
+    }
+
+    [Fact]
     public void A_level_won_by_a_beam_shows_the_win_only_once_the_last_ball_has_landed()
     {
         using LevelTrial trial = Open("0;0;5;0;1");

@@ -1,3 +1,4 @@
+using BrickBreakLevels;
 using GameAdd_BrickBreak;
 using Stage.Content;
 
@@ -24,6 +25,28 @@ public class ShippedLevelsTests
         Assert.Empty(problems);
         Assert.True(previousRows >= 6, "no level grows past a few rows");
     }
+
+    [Fact]
+    public void No_level_past_the_gentle_start_falls_under_seven_tenths_of_the_five_before_it()
+    {
+        var content = new ContentLibrary();
+        BrickController.MapLevelFiles(content);
+        List<double> totals = [.. Enumerable.Range(1, LevelFiles.LimitLevel)
+            .Select(file => LevelCurve.TotalHp(file, File.ReadAllText(content.ResolveTextFile(LevelFiles.ResourceName(file))!)))];
+
+        Assert.Empty(LevelCurve.FloorBreaks(totals));
+        Assert.True(totals.Skip(90).Average() > 4 * totals.Take(10).Average(), "the last ten levels are not much heavier than the first ten");
+    }
+
+    [Theory]
+    [InlineData(new double[] { 10, 10, 1 }, "")]
+    [InlineData(new double[] { 100, 100, 100, 100, 100, 69 }, "lv6")]
+    [InlineData(new double[] { 100, 100, 100, 100, 100, 70 }, "")]
+    [InlineData(new double[] { 10, 10, 10, 100, 100, 100, 100, 100, 69 }, "lv9")]
+    [InlineData(new double[] { 1000, 100, 100, 100, 100, 100, 70 }, "")]
+    [InlineData(new double[] { 100, 100, 100, 10, 100, 100 }, "lv4")]
+    public void The_floor_is_seven_tenths_of_the_median_of_the_five_levels_before_and_the_first_three_are_free(double[] totals, string breaks) =>
+        Assert.Equal(breaks, string.Join(" ", LevelCurve.FloorBreaks(totals).Select(b => b[..b.IndexOf(':')])));
 
     [Theory]
     [InlineData("1,0;1,0;1,0;1,0;1,0;", "a trailing ';'")]

@@ -76,7 +76,7 @@ public class CarromSceneTests
     [Fact]
     public void Player_1_s_striker_pocketed_three_times_against_the_computer_offers_the_revive_and_cancel_ends_in_a_loss()
     {
-        using var game = new CarromFixture(seed: 7);
+        using var game = new CarromFixture(seed: 8);
         game.StartGame(isAI: true);
         while (game.Rules.Player1.Hearts > 0)
         {
@@ -104,7 +104,7 @@ public class CarromSceneTests
     public void A_revive_watched_to_the_end_gives_three_lives_and_player_1_shoots_again()
     {
         var ad = new FakeAd { RewardReady = true };
-        using var game = new CarromFixture(seed: 7, ad: ad);
+        using var game = new CarromFixture(seed: 8, ad: ad);
         game.StartGame(isAI: true);
         while (game.Rules.Player1.Hearts > 0)
         {

@@ -25,5 +25,5 @@ public class DotConnectScriptTests
         Assert.Equal(0, app.Runtime.ExceptionCount);
     }
 
-    private static string ScriptPath() => RepositoryFile.Path("tools", "DotConnectLevels", "scripts", "easy-level1-win.txt");
+    private static string ScriptPath() => RepositoryFile.Path("tools", "scripts", "dotconnect", "easy-level1-win.txt");
 }

@@ -11,13 +11,12 @@ namespace RezIvuZur.Tests.Games.HexaPuzzle;
 /// The real program booted headless with stored settings of the test's own, in through the hub's "Hexa Puzzle"
 /// tile. Pieces are dragged through the pointer at their place on screen.
 /// </summary>
-internal sealed class HexaGame : IDisposable
+internal sealed class HexaGame : OpenedGame
 {
-    private HexaGame(TestApp app) => App = app;
-
-    public TestApp App { get; }
-
-    public Runtime Runtime => App.Runtime;
+    private HexaGame(TestApp app)
+        : base(app)
+    {
+    }
 
     public string Scene => Runtime.Scenes.ActiveScene.Name;
 
@@ -129,6 +128,4 @@ internal sealed class HexaGame : IDisposable
             App.Seconds(0.8);
         }
     }
-
-    public void Dispose() => App.Dispose();
 }

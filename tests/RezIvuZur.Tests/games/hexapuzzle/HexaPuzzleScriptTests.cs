@@ -25,5 +25,5 @@ public class HexaPuzzleScriptTests
         Assert.Equal(0, app.Runtime.ExceptionCount);
     }
 
-    private static string ScriptPath() => RepositoryFile.Path("tools", "HexaPuzzleLevels", "scripts", "win-world1-level1.txt");
+    private static string ScriptPath() => RepositoryFile.Path("tools", "scripts", "hexapuzzle", "win-world1-level1.txt");
 }

@@ -22,6 +22,12 @@ public sealed class BallSpwaner : MonoSingleton<BallSpwaner>
     public const float ReturnSeconds = 0.5f;
     public const float SpeedUpScale = 2f;
 
+    /// <summary>
+    /// Once every ball is fired and no brick is left, the balls still flying are called back after this much game
+    /// time, so a ball that somehow never lands cannot keep the turn (and the win) waiting.
+    /// </summary>
+    public const float EmptyFieldSeconds = 5f;
+
     public bool _isShooting;
     public bool _isTouchEnd;
     public bool _isSpeedUp;
@@ -55,6 +61,7 @@ public sealed class BallSpwaner : MonoSingleton<BallSpwaner>
     public event Action? TurnEnded;
 
     private Routine? _shooting;
+    private float _emptyFieldTime;
 
     public int point => score.Point;
 
@@ -73,6 +80,17 @@ public sealed class BallSpwaner : MonoSingleton<BallSpwaner>
     {
         ShowCount();
         EventDispatcher.Instance!.RegisterListener(EventID.ShootBall, _ => StartShooting(), this);
+    }
+
+    protected override void Update()
+    {
+        bool waitingOnAnEmptyField = _isShooting && !_isReturning && _shooting == null && BrickController.Instance is { } field && field.LiveBrickCount() == 0;
+        _emptyFieldTime = waitingOnAnEmptyField ? _emptyFieldTime + Time.DeltaTime : 0f;
+        if (_emptyFieldTime >= EmptyFieldSeconds)
+        {
+            _emptyFieldTime = 0f;
+            BallReturn();
+        }
     }
 
     // ---- aiming ------------------------------------------------------------------------------------

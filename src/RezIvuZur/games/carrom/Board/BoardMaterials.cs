@@ -4,12 +4,12 @@ namespace GameAdd_Carrom;
 
 /// <summary>
 /// The board's surfaces and masses. Pieces slide on a powdered board: a little drag brings a board of
-/// moving coins to rest within seconds, the frame is lively, and a contact takes the larger bounciness of
-/// its two sides. The striker is a little heavier than a coin, so a straight hit leaves it little speed to follow the coin into the hole.
+/// moving coins to rest within seconds, the frame gives back 0.78 of a piece's speed into it (its own values
+/// hold against every piece), and two pieces meet with 0.9. The striker is a little heavier than a coin, so a straight hit leaves it little speed to follow the coin into the hole.
 /// </summary>
 public static class BoardMaterials
 {
-    public static readonly PhysicsMaterial Frame = new(0.05f, 0.78f);
+    public static readonly PhysicsMaterial Frame = new(0.05f, 0.78f, SurfaceMix.Own);
     public static readonly PhysicsMaterial Coin = new(0.04f, 0.9f);
     public static readonly PhysicsMaterial Striker = new(0.04f, 0.9f);
 

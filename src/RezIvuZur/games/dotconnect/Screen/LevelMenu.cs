@@ -10,7 +10,7 @@ namespace GameAdd_DotConnect;
 /// </summary>
 public sealed class LevelMenu : Behaviour
 {
-    public const string BackName = "backMain";
+    public const string BackName = "BackMain";
 
     public static readonly Rgba[] Colours =
     [

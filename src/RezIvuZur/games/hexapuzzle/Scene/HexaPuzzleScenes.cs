@@ -12,7 +12,7 @@ public static class HexaPuzzleScenes
     public const string SelectName = "GameAdd_HexaPuzzle_SelectWorld";
     public const string MainName = "GameAdd_HexaPuzzle_Main";
 
-    /// <summary>The hub scene is 1; a game's own scene follows at 1 + its hub id, a second scene 100 after that.</summary>
+    /// <summary>The hub scene is 1; the world chooser follows at 1 + the game's hub id (14), the board at 100 + that id.</summary>
     public const int SelectBuildIndex = 15;
     public const int MainBuildIndex = 114;
 

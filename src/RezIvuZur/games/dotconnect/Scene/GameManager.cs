@@ -4,8 +4,8 @@ using Stage.Core;
 namespace GameAdd_DotConnect;
 
 /// <summary>
-/// The game's sound player, on the scene object "music" of both scenes. It plays the named effects ("click",
-/// "win", the dot steps "d0" … "d5") while the player's sound switch is on.
+/// The game's sound player, on the scene object "music" of both scenes: the named effects ("click", "win", the
+/// dot steps "d0" … "d5") through the kit's sound player, while the player's sound switch is on.
 /// </summary>
 public sealed class GameManager : Behaviour
 {
@@ -23,10 +23,10 @@ public sealed class GameManager : Behaviour
         ["d5"] = ("pop", 1.27f),
     };
 
-    private readonly Dictionary<string, AudioSource> _sources = new();
+    private readonly HashSet<string> _played = [];
 
-    /// <summary>The names played so far (each gets its own source, made on first use).</summary>
-    public IReadOnlyCollection<string> Played => _sources.Keys;
+    /// <summary>The names played so far while the sound switch was on.</summary>
+    public IReadOnlyCollection<string> Played => _played;
 
     /// <summary>The player of the loaded scene, if it has one.</summary>
     public static GameManager? Find(Runtime runtime) => LoadedScenes.Find<GameManager>(runtime);
@@ -42,17 +42,12 @@ public sealed class GameManager : Behaviour
 
     public void Play(string name)
     {
-        if (!GameSettingMgr._Sound || !Effects.TryGetValue(name, out (string Clip, float Pitch) effect))
+        if (!GameKit.SoundOn || !Effects.TryGetValue(name, out (string Clip, float Pitch) effect))
         {
             return;
         }
-        if (!_sources.TryGetValue(name, out AudioSource? source))
-        {
-            source = new Node(name, Node).AddBehaviour<AudioSource>();
-            source.Pitch = effect.Pitch;
-            _sources[name] = source;
-        }
-        source.PlayOneShot(effect.Clip);
+        _played.Add(name);
+        GameKit.Of(Node).Sound.Play(AudioClip.Get(effect.Clip), pitch: effect.Pitch);
     }
 
     /// <summary>Makes the scene's "music" object.</summary>

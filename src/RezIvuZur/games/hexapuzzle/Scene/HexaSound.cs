@@ -5,8 +5,9 @@ using Stage.Storage;
 namespace GameAdd_HexaPuzzle;
 
 /// <summary>
-/// The game's synthesised effects and its soft music loop. Effects play while "sound_enabled" is 1 (absent
-/// reads 1) and the player's sound switch is on; the music while "music_enabled" is 1.
+/// The game's synthesised effects and its soft music loop, through the kit's sound player. Effects play while
+/// "sound_enabled" is 1 (absent reads 1) and the player's sound switch is on; the music while "music_enabled" is 1
+/// and the sound switch is on.
 /// </summary>
 public sealed class HexaSound : Behaviour
 {
@@ -34,10 +35,11 @@ public sealed class HexaSound : Behaviour
 
     protected override void Awake() => Register();
 
-    public static void Register()
+    private void Register()
     {
-        // The clips are the same for every run; making them once is enough.
-        if (Registered)
+        // The clips are the same for every scene of the run; making them once is enough.
+        ClipsMade made = Runtime.Local<ClipsMade>();
+        if (made.Done)
         {
             return;
         }
@@ -52,24 +54,27 @@ public sealed class HexaSound : Behaviour
             Tone.Note("G4", 0.6f, Waveform.Sine, Envelope.Soft), Tone.Note("E4", 0.6f, Waveform.Sine, Envelope.Soft),
             Tone.Note("A3", 0.6f, Waveform.Sine, Envelope.Soft), Tone.Note("C4", 0.6f, Waveform.Sine, Envelope.Soft),
             Tone.Note("E4", 0.6f, Waveform.Sine, Envelope.Soft), Tone.Note("G4", 0.6f, Waveform.Sine, Envelope.Soft)));
-        Registered = true;
+        made.Done = true;
     }
 
-    private static bool Registered;
+    private sealed class ClipsMade
+    {
+        public bool Done;
+    }
 
     public void Play(Others effect)
     {
         Played.Add(effect);
         if (SoundOn(Runtime.Settings))
         {
-            GameKit.Of(Node).PlaySound(AudioClip.Get(ClipNames[(int)effect]));
+            GameKit.Of(Node).Sound.Play(ClipNames[(int)effect]);
         }
     }
 
     /// <summary>Starts the music loop unless it already plays (it lives across the game's two scenes and stops on the way home).</summary>
     public void StartMusic()
     {
-        if (!MusicOn(Runtime.Settings) || !GameSettingMgr._Sound)
+        if (!MusicOn(Runtime.Settings) || !GameKit.SoundOn)
         {
             return;
         }

@@ -2,7 +2,7 @@ using Stage.Core;
 
 namespace GameAdd_BlockPuzzle;
 
-/// <summary>The stored best score (one for both boards) and a board's loading: score 0, best shown, sounds muted or not.</summary>
+/// <summary>The stored best score (one for both boards) and a board's loading: score 0 and the best shown.</summary>
 public sealed class ProgressManager : Behaviour
 {
     public static ProgressManager? ins => Ins<ProgressManager>.Get();
@@ -17,7 +17,6 @@ public sealed class ProgressManager : Behaviour
 
     public void LoadProgress()
     {
-        AudioManager.ins?.SetMuted(!GameSettingMgr._Sound);
         GameManager.ins?.ResetScore(GetBestScore());
     }
 

@@ -17,7 +17,7 @@ public sealed class MainScript : Behaviour
     public const string LevelTextName = "lb_level";
     public const string DifficultyTextName = "lb_difficulty";
     public const string LinksTextName = "lb_links";
-    public const string BackName = "btnBack";
+    public const string BackName = "BtnBack";
     public const string RetryName = "btnRetryB";
     public const string HelpName = "btnNo";
 

@@ -215,16 +215,8 @@ public sealed class ScenesManager : Behaviour
     {
         GameManager.ins?.UnpauseGame();
         Runtime.Local<ReplayBoard>().Size = BoardManager.BOARD_SIZE;
-        string name = Node.Scene.Name;
-        Log.Info($"Block puzzle: replay on {BoardManager.BOARD_SIZE} × {BoardManager.BOARD_SIZE}; loading {name} again.");
-        if (LoadingSceneMgr.Exists)
-        {
-            LoadingSceneMgr.Instance.LoadSceneByName(name, null);
-        }
-        else
-        {
-            Runtime.Scenes.LoadAsync(name);
-        }
+        Log.Info($"Block puzzle: replay on {BoardManager.BOARD_SIZE} × {BoardManager.BOARD_SIZE}; loading {Node.Scene.Name} again.");
+        GameKit.Of(Node).ReloadScene();
     }
 
     private void Show(Scene s, bool shown)
