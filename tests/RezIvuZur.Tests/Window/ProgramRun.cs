@@ -15,7 +15,7 @@ internal static class ProgramRun
     public static Result Run(TimeSpan timeout, params string[] arguments)
     {
         string? display = TestDisplay.ForChild();
-        (string, string)[] variables = display == null ? [.. SteadyRenderer()] : [("DISPLAY", display), .. SteadyRenderer()];
+        (string, string)[] variables = display == null ? [] : [("DISPLAY", display)];
         Result result = Start(timeout, variables, [], arguments);
         // The windowing library crashes, instead of failing, when the virtual display refuses a connection
         // (seen while a loaded machine runs many windows at once); two more runs a moment apart tell that
@@ -31,13 +31,9 @@ internal static class ProgramRun
 
     private const int SegmentationFault = 139;
 
-    /// <summary>
-    /// The software renderer draws with a thread per core unless told otherwise; on a machine busy with other
-    /// work those threads stall the window's frames for tens of milliseconds, so the tests have it draw on the
-    /// window's own thread (a setting given by whoever runs the tests wins).
-    /// </summary>
-    private static IEnumerable<(string, string)> SteadyRenderer() =>
-        Environment.GetEnvironmentVariable("LP_NUM_THREADS") == null ? [("LP_NUM_THREADS", "0")] : [];
+    /// <summary>Runs the program on the display <paramref name="display"/>, once, whatever it does.</summary>
+    public static Result RunOn(string display, TimeSpan timeout, params string[] arguments) =>
+        Start(timeout, [("DISPLAY", display)], ["WAYLAND_DISPLAY"], arguments);
 
     /// <summary>Runs the program with the named environment variables removed.</summary>
     public static Result RunWithout(TimeSpan timeout, string[] removedVariables, params string[] arguments) =>
