@@ -59,7 +59,8 @@ public static class Program
             };
             return AppSession.RunToEnd(options);
         });
-        return root.Parse(args).Invoke();
+        // The run answers TERM, HUP and Ctrl+C itself, by quitting through its quit path (QuitSignals).
+        return root.Parse(args).Invoke(new InvocationConfiguration { ProcessTerminationTimeout = null });
     }
 
     /// <summary>The help's first line, naming the games the shipped hub table lists (the ones that can be played).</summary>

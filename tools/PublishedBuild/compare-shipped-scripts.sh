@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Plays every shipped script headless in two builds of the program, each from a fresh data folder, and compares
 # where the runs end: the scene, view and dialog, the frame count, the exceptions and the stored progress of the
-# run report, and the stored settings. Exits 1 when any run ends differently in the two builds.
+# run report, and the stored settings. Exits 1 when any run ends differently in the two builds. The scripts are
+# those listed below with their options, then every other script below tools/ whose first line says how it is run
+# ("# run: --open "Maze" --seconds 16 --seed 1 --ads none").
 #
 #   tools/PublishedBuild/compare-shipped-scripts.sh publish/linux-x64/RezIvuZur
 #
@@ -30,10 +32,12 @@ field() { awk -F'"' -v key="$2" '$1 == "  " && $2 == key { v = $3; gsub(/[:, ]/,
 
 differing=0
 printf '%-44s %-48s %7s %5s %6s %6s  %s\n' "script" "end (scene / view / dialog)" "frames" "exc." "run s" "pub. s" "same end"
-# play SCRIPT SECONDS SETTINGS OPTIONS... (SETTINGS: the settings.json the data folder starts with, or "")
+declare -A played=()
+# play SCRIPT SETTINGS OPTIONS... (SETTINGS: the settings.json the data folder starts with, or "")
 play() {
-  local script=$1 seconds=$2 settings=$3
-  shift 3
+  local script=$1 settings=$2
+  shift 2
+  played[$script]=1
   local name
   name=${script#tools/}
   name=${name//scripts\//}
@@ -43,13 +47,13 @@ play() {
     local dir="$work/${name//\//-}-$build"
     mkdir -p "$dir"
     [ -n "$settings" ] && printf '%s\n' "$settings" >"$dir/settings.json"
-    local args=(--headless --ads none --data-dir "$dir" --script "$repo/$script" --seconds "$seconds" --report "$dir/report.json" "$@")
+    local args=(--headless --data-dir "$dir" --script "$repo/$script" --report "$dir/report.json" "$@")
     local start code=0
     start=$(date +%s.%N)
     if [ "$build" = run ]; then
-      dotnet run --project src/RezIvuZur --no-build -- "${args[@]}" >"$dir/out.txt" 2>&1 || code=$?
+      dotnet run --project src/RezIvuZur --no-build -- "${args[@]}" </dev/null >"$dir/out.txt" 2>&1 || code=$?
     else
-      "$published" "${args[@]}" >"$dir/out.txt" 2>&1 || code=$?
+      "$published" "${args[@]}" </dev/null >"$dir/out.txt" 2>&1 || code=$?
     fi
     took[$build]=$(awk -v a="$start" -v b="$(date +%s.%N)" 'BEGIN { print b - a }')
     end_state "$dir" "$code" >"$dir/end.txt"
@@ -65,27 +69,31 @@ play() {
   [ "$same" = yes ] || diff "$run/end.txt" "$pub/end.txt" | head -20 || true
 }
 
+# A listed script, unless it has moved (it is then found by its first line).
+known() { if [ -f "$1" ]; then play "$@"; else echo "($1 is not there; played below if it says how it is run)" >&2; fi; }
 bb_level() { printf '{ "dev_blockblast_level": "%s", "GameAdd_GemPop_Level": %s }' "$repo/tools/BlockBlastLevels/scripts/$1" "$2"; }
 
-play tools/TicTacToeLevels/scripts/two-players-win.txt 13 "" --seed 1 --open "Tic Tac Toe"
-play tools/TicTacToeLevels/scripts/two-players-draw.txt 13 "" --seed 1 --open "Tic Tac Toe"
-play tools/TicTacToeLevels/scripts/hard-11x11.txt 122 "" --seed 1 --scene tictactoe
-play tools/WaterSortLevels/scripts/win-first-level.txt 24 "" --seed 1 --open "Water Sort"
-play tools/BlockBlastLevels/scripts/one-tap-win.txt 13 "$(bb_level one-tap.json 1)" --seed 1 --open "Block Blast"
-play tools/BlockBlastLevels/scripts/timed-out-replay.txt 13.5 "$(bb_level timed-out.json 6)" --seed 1 --open "Block Blast"
-play tools/LudoScripts/one-vs-computer.txt 360 "" --seed 7 --open "Ludo"
-play tools/scripts/blockpuzzle/dead-end-8x8.txt 70 "" --seed 19 --open "Block Puzzle"
-play tools/BrickBreakLevels/scripts/win-level-1.txt 60 "" --seed 5 --open "Brick Break"
-play tools/Carrom/scripts/two-players-win.txt 65 "" --seed 7 --open "Carrom"
-play tools/Carrom/scripts/lose-three-strikers.txt 45 "" --seed 7 --open "Carrom"
-play tools/MazeLevels/scripts/level1-win.txt 16 "" --seed 1 --open "Maze"
-play tools/scripts/crazyarrow/win-level-1.txt 17 "" --seed 5 --open "Crazy Arrow"
-play tools/scripts/crazyarrow/lose-level-1.txt 17 "" --seed 5 --open "Crazy Arrow"
-play tools/scripts/dotconnect/easy-level1-win.txt 18 "" --seed 1 --open "Dot Connect"
-play tools/StackSixScripts/win-level-1.txt 16 "" --seed 1 --open "Stack Six"
-play tools/StackSixScripts/collapse-level-25.txt 30 '{ "GameAdd_HexaFall_Level": 25 }' --seed 1 --open "Stack Six"
-play tools/Snooker/scripts/lose-three-cue-balls.txt 24 "" --seed 1 --open "Snooker"
-play tools/scripts/hexapuzzle/win-world1-level1.txt 14 "" --seed 1 --open "Hexa Puzzle"
+known tools/TicTacToeLevels/scripts/two-players-win.txt "" --seconds 13 --ads none --seed 1 --open "Tic Tac Toe"
+known tools/TicTacToeLevels/scripts/two-players-draw.txt "" --seconds 13 --ads none --seed 1 --open "Tic Tac Toe"
+known tools/TicTacToeLevels/scripts/hard-11x11.txt "" --seconds 122 --ads none --seed 1 --scene tictactoe
+known tools/WaterSortLevels/scripts/win-first-level.txt "" --seconds 24 --ads none --seed 1 --open "Water Sort"
+known tools/BlockBlastLevels/scripts/one-tap-win.txt "$(bb_level one-tap.json 1)" --seconds 13 --ads none --seed 1 --open "Block Blast"
+known tools/BlockBlastLevels/scripts/timed-out-replay.txt "$(bb_level timed-out.json 6)" --seconds 13.5 --ads none --seed 1 --open "Block Blast"
+known tools/LudoScripts/one-vs-computer.txt "" --seconds 360 --ads none --seed 7 --open "Ludo"
+known tools/BrickBreakLevels/scripts/win-level-1.txt "" --seconds 60 --ads none --seed 5 --open "Brick Break"
+known tools/Carrom/scripts/two-players-win.txt "" --seconds 65 --ads none --seed 7 --open "Carrom"
+known tools/Carrom/scripts/lose-three-strikers.txt "" --seconds 45 --ads none --seed 7 --open "Carrom"
+known tools/MazeLevels/scripts/level1-win.txt "" --seconds 16 --ads none --seed 1 --open "Maze"
+known tools/StackSixScripts/win-level-1.txt "" --seconds 16 --ads none --seed 1 --open "Stack Six"
+known tools/StackSixScripts/collapse-level-25.txt '{ "GameAdd_HexaFall_Level": 25 }' --seconds 30 --ads none --seed 1 --open "Stack Six"
+known tools/Snooker/scripts/lose-three-cue-balls.txt "" --seconds 24 --ads none --seed 1 --open "Snooker"
+
+while IFS= read -r script; do
+  line=$(head -1 "$script")
+  [[ $line == "# run: "* && -z ${played[$script]:-} ]] || continue
+  mapfile -t options < <(xargs -n1 printf '%s\n' <<<"${line#"# run: "}" | grep -vx -- '--headless')
+  play "$script" "" "${options[@]}"
+done < <(find tools -name '*.txt' -not -path '*/bin/*' -not -path '*/obj/*' | sort)
 
 if [ "$differing" -gt 0 ]; then
   echo "$differing script(s) end differently in the published build." >&2

@@ -135,17 +135,23 @@ public sealed class AppSession : IDisposable
         }
     }
 
-    /// <summary>Runs frames until the quit path ran, or until the --seconds deadline, then quits.</summary>
-    public void RunUntilQuit()
+    /// <summary>Runs frames until the quit path ran, or until the --seconds deadline or one of the <paramref name="signals"/>, then quits.</summary>
+    public void RunUntilQuit(QuitSignals? signals = null)
     {
         long deadlineFrames = Options.Seconds is double s ? (long)Math.Round(s * 60) : long.MaxValue;
+        // A replay of recorded frames ends after the recorded time, on either host, so it ends on the recorded frame.
+        bool byClock = !Runtime.Host.IsHeadless || _script?.HasRecordedFrames == true;
         while (!Runtime.HasQuit)
         {
-            bool due = Runtime.Host.IsHeadless
-                ? Runtime.Time.FrameCount >= deadlineFrames
-                : Options.Seconds is double limit && Runtime.Time.RealTime >= limit;
+            bool due = signals is { Requested: true } || (byClock
+                ? Options.Seconds is double limit && Runtime.Time.RealTime >= limit
+                : Runtime.Time.FrameCount >= deadlineFrames);
             if (due)
             {
+                if (signals is { Requested: true })
+                {
+                    Log.Info($"{signals.SignalName} received: quitting.");
+                }
                 Runtime.QuitNow();
                 break;
             }
@@ -153,18 +159,13 @@ public sealed class AppSession : IDisposable
         }
     }
 
-    /// <summary>Writes the report if one was asked for.</summary>
-    public void WriteReport()
-    {
-        if (Options.Report != null)
-        {
-            RunReport.Write(Options.Report, Runtime, Facts, Startup);
-        }
-    }
+    /// <summary>Writes the report if one was asked for; false when it was and could not be written.</summary>
+    public bool WriteReport() => Options.Report == null || RunReport.Write(Options.Report, Runtime, Facts, Startup);
 
     /// <summary>The whole program: start, run, report. Returns the exit code.</summary>
     public static int RunToEnd(RunOptions options)
     {
+        using QuitSignals signals = QuitSignals.Listen();
         AppSession session;
         try
         {
@@ -175,13 +176,16 @@ public sealed class AppSession : IDisposable
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        WarmUpFolders.SweepStale();
+        bool reported;
         using (session)
         {
-            session.RunUntilQuit();
-            session.WriteReport();
+            session.RunUntilQuit(signals);
+            reported = session.WriteReport();
             Log.Info($"Rez Ivu Zur stopped after {session.Runtime.Time.FrameCount} frames with {session.Runtime.ExceptionCount} exceptions.");
         }
-        return 0;
+        // The run itself was whole; the report it was asked for is missing.
+        return signals.Requested ? signals.ExitCode : reported ? 0 : 1;
     }
 
     public void Dispose()

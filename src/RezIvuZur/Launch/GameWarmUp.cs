@@ -96,7 +96,7 @@ public sealed class GameWarmUp
     {
         _watch.Start();
         Log.FileOnlyOnThisThread = true;
-        string folder = Directory.CreateTempSubdirectory("rezivuzur-warm-up-").FullName;
+        string folder = WarmUpFolders.Create();
         Folder = folder;
         var failedLogs = new List<string>();
         try

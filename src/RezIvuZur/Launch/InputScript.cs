@@ -38,6 +38,9 @@ public sealed class InputScript
         _frames = frames;
     }
 
+    /// <summary>True for a recording with frame lines: its frames replay with their recorded times.</summary>
+    public bool HasRecordedFrames => _frames.Count > 0;
+
     public int Count => _steps.Count + _frames.Sum(static f => f.Steps.Count);
 
     public bool IsFinished => _next >= _steps.Count && _nextFrames >= _frames.Count && _drag == null && _pendingRelease == null && _waitingClick == null;

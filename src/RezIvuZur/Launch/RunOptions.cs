@@ -57,9 +57,13 @@ public sealed record RunOptions
         {
             throw new ArgumentException($"The recording {Record} cannot be written: {recordProblem}");
         }
-        if (Record != null && Script != null && Path.GetFullPath(Record) == Path.GetFullPath(Script))
+        // Also through a link to the script or to its folder: the run would write over the file it reads.
+        foreach ((string option, string? output) in new[] { ("--record", Record), ("--report", Report) })
         {
-            throw new ArgumentException($"--record {Record} would overwrite the script it plays.");
+            if (output != null && Script != null && ResolvedPath.Same(output, Script))
+            {
+                throw new ArgumentException($"{option} {output} would overwrite the script it plays.");
+            }
         }
     }
 

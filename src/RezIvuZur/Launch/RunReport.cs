@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Stage.Core;
+using Stage.Diagnostics;
 
 namespace RezIvuZur.Launch;
 
@@ -54,11 +55,25 @@ public static class RunReport
         return report;
     }
 
-    public static void Write(string path, Runtime runtime, IRunFacts facts, StartupTimeline? startup = null)
+    /// <summary>
+    /// Writes the report to <paramref name="path"/>; false, with the reason in the log, when it cannot be written
+    /// (a full disk, a device that takes nothing), which must not stop the rest of the quit.
+    /// </summary>
+    public static bool Write(string path, Runtime runtime, IRunFacts facts, StartupTimeline? startup = null)
     {
-        string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, Build(runtime, facts, startup).ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        string text = Build(runtime, facts, startup).ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        try
+        {
+            string full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllText(full, text);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write the report to {path}: {exception.Message}");
+            return false;
+        }
     }
 
     private static JsonNode? SlowFrame(FrameCost cost) => new JsonObject

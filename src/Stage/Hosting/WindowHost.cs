@@ -62,13 +62,16 @@ public sealed class WindowHost : IHost, IPaintingHost, IAudioHost
         _options = options;
         // The pictures are painted on worker threads while the window opens.
         Sprites.PaintAhead();
-        if (DisplayProbe.Problem() is { } problem)
+        using (DisplayProbe probe = DisplayProbe.Check())
         {
-            throw new WindowUnavailableException($"Could not open a window: {problem}. Run with --headless to play without one.");
+            if (probe.Message is { } message)
+            {
+                throw new WindowUnavailableException(message);
+            }
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(options.Width ?? 540, options.Height ?? 960, options.Title);
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(options.Width ?? 540, options.Height ?? 960, options.Title);
         if (!Raylib.IsWindowReady())
         {
             throw new WindowUnavailableException("Could not open a window (is there a display?). Run with --headless to play without one.");
@@ -286,7 +289,11 @@ public sealed class WindowHost : IHost, IPaintingHost, IAudioHost
         PixelRect current = MonitorRect(Raylib.GetCurrentMonitor());
         (int W, int H)? requested = _options.Width is int ow && _options.Height is int oh ? (ow, oh) : null;
         WindowPlacement place = WindowPlacement.Choose(remembered, requested,
-            WindowLayout.DefaultWindowSize((int)current.Width, (int)current.Height), MinimumSize, monitors, current);
+            WindowLayout.DefaultWindowSize((int)current.Width, (int)current.Height), MinimumSize, monitors, current, out string? change);
+        if (change != null)
+        {
+            Log.Warn($"Window: {change}.");
+        }
         Raylib.SetWindowSize(place.Width, place.Height);
         Raylib.SetWindowPosition(place.X, place.Y);
         _windowedSize = (place.Width, place.Height);

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using RezIvuZur.Launch;
+using RezIvuZur.Tests.Window;
 using Stage.Input;
 
 namespace RezIvuZur.Tests.Launch;
@@ -83,6 +84,18 @@ public class RunTests
     }
 
     [Fact]
+    public void A_headless_replay_of_recorded_frames_quits_after_the_recorded_seconds()
+    {
+        string dir = Directory.CreateTempSubdirectory("rez-run-").FullName;
+        string script = Path.Combine(dir, "session.txt");
+        // Frames of 0.05 s, as a window at 20 frames a second records them: two seconds are 40 frames, not 120.
+        File.WriteAllText(script, "frame 0.05 x100\n");
+        using var app = TestApp.Boot(dataDir: dir, options: new RunOptions { Seconds = 2, Script = script });
+        app.Session.RunUntilQuit();
+        Assert.Equal(40, app.Runtime.Time.FrameCount);
+    }
+
+    [Fact]
     public void A_scene_that_does_not_exist_is_refused_with_the_list_of_scenes()
     {
         var e = Assert.Throws<ArgumentException>(() => TestApp.Boot(options: new RunOptions { Scene = "nope" }));
@@ -117,6 +130,77 @@ public class RunTests
         }
         Assert.Contains(named, error.ToString());
         Assert.False(File.Exists(Path.Combine(dir, "settings.json")), "the run started");
+        Directory.Delete(dir, recursive: true);
+    }
+
+    /// <summary>Ways an output option can name the script the run plays: the same path, a link to it, a link to its folder.</summary>
+    public static TheoryData<string, string> OutputsThatAreTheScript => new()
+    {
+        { "--record", "same path" },
+        { "--record", "link to the script" },
+        { "--record", "link to the script's folder" },
+        { "--record", "link to a link to the script" },
+        { "--report", "link to the script" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutputsThatAreTheScript))]
+    public void An_output_that_is_the_script_itself_is_refused_and_the_script_kept(string option, string how)
+    {
+        string dir = Directory.CreateTempSubdirectory("rez-overwrite-").FullName;
+        string scripts = Path.Combine(dir, "scripts"), script = Path.Combine(scripts, "play.txt");
+        Directory.CreateDirectory(scripts);
+        const string text = "at 1 key ESCAPE\n";
+        File.WriteAllText(script, text);
+        string target = how switch
+        {
+            "same path" => Path.Combine(scripts, ".", "play.txt"),
+            "link to the script" => File.CreateSymbolicLink(Path.Combine(dir, "out.txt"), script).FullName,
+            "link to the script's folder" => Path.Combine(Directory.CreateSymbolicLink(Path.Combine(dir, "linked"), "scripts").FullName, "play.txt"),
+            _ => File.CreateSymbolicLink(Path.Combine(dir, "outer.txt"), File.CreateSymbolicLink(Path.Combine(dir, "inner.txt"), "scripts/play.txt").FullName).FullName,
+        };
+        var options = new RunOptions { Headless = true, Seconds = 1, Script = script, DataDir = Path.Combine(dir, "data") };
+        options = option == "--record" ? options with { Record = target } : options with { Report = target };
+        TextWriter before = Console.Error;
+        var error = new StringWriter();
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(2, AppSession.RunToEnd(options));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        Assert.Contains($"{option} {target} would overwrite the script it plays", error.ToString());
+        Assert.Equal(text, File.ReadAllText(script));
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [LinuxFact]
+    public void A_report_that_cannot_take_its_text_ends_the_run_with_1_and_the_quit_completes()
+    {
+        string dir = Directory.CreateTempSubdirectory("rez-fullreport-").FullName;
+        var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        void Keep(string level, string message)
+        {
+            if (level == "error")
+            {
+                errors.Enqueue(message);
+            }
+        }
+        Stage.Diagnostics.Log.Written += Keep;
+        int exit;
+        try
+        {
+            exit = AppSession.RunToEnd(new RunOptions { Headless = true, Seconds = 1, Report = "/dev/full", DataDir = dir, Ads = AdsMode.None });
+        }
+        finally
+        {
+            Stage.Diagnostics.Log.Written -= Keep;
+        }
+        Assert.Equal(1, exit);
+        Assert.Contains(errors, e => e.StartsWith("Could not write the report to /dev/full", StringComparison.Ordinal));
         Directory.Delete(dir, recursive: true);
     }
 

@@ -58,6 +58,26 @@ internal static partial class TestDisplay
             {
                 return _started;
             }
+            (_xvfb, _started) = StartServer([]);
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+            return _started;
+        }
+    }
+
+    /// <summary>
+    /// Starts a private Xvfb of its own with <paramref name="arguments"/> added (for example "-extension GLX"),
+    /// for a test that needs a display unlike the usual one; the caller stops it.
+    /// </summary>
+    public static XvfbServer StartOwn(params string[] arguments)
+    {
+        (Process process, string display) = StartServer(arguments);
+        return new XvfbServer(process, display);
+    }
+
+    private static (Process Process, string Display) StartServer(string[] extraArguments)
+    {
+        lock (Gate)
+        {
             string xvfb = FindXvfb() ?? throw new InvalidOperationException("Xvfb is not installed.");
             for (int number = 99; number >= 20; number--)
             {
@@ -72,7 +92,7 @@ internal static partial class TestDisplay
                     RedirectStandardError = true,
                     CreateNoWindow = true,
                 };
-                foreach (string argument in new[] { $":{number}", "-screen", "0", XvfbScreen, "-nolisten", "tcp" })
+                foreach (string argument in new[] { $":{number}", "-screen", "0", XvfbScreen, "-nolisten", "tcp" }.Concat(extraArguments))
                 {
                     start.ArgumentList.Add(argument);
                 }
@@ -101,12 +121,22 @@ internal static partial class TestDisplay
                     process.Dispose();
                     continue;
                 }
-                _xvfb = process;
-                _started = $":{number}";
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-                return _started;
+                return (process, $":{number}");
             }
             throw new InvalidOperationException("No free display number for Xvfb.");
+        }
+    }
+
+    /// <summary>Stops a server politely, so that it removes its lock file and socket.</summary>
+    internal static void StopServer(Process process)
+    {
+        if (!process.HasExited)
+        {
+            _ = SendSignal(process.Id, SigTerm);
+            if (!process.WaitForExit(3000))
+            {
+                process.Kill();
+            }
         }
     }
 
@@ -114,14 +144,9 @@ internal static partial class TestDisplay
     {
         lock (Gate)
         {
-            if (_xvfb is { HasExited: false } process)
+            if (_xvfb is { } process)
             {
-                // A polite stop lets the server remove its lock file and socket.
-                _ = SendSignal(process.Id, SigTerm);
-                if (!process.WaitForExit(3000))
-                {
-                    process.Kill();
-                }
+                StopServer(process);
             }
             _xvfb = null;
             _started = null;
@@ -165,5 +190,17 @@ internal static partial class TestDisplay
             }
         }
         return null;
+    }
+}
+
+/// <summary>An Xvfb a test started for itself; stopped when disposed.</summary>
+internal sealed class XvfbServer(Process process, string display) : IDisposable
+{
+    public string Display { get; } = display;
+
+    public void Dispose()
+    {
+        TestDisplay.StopServer(process);
+        process.Dispose();
     }
 }

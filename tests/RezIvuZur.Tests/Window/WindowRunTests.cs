@@ -103,6 +103,49 @@ public sealed class NoDisplayTests
     }
 }
 
+/// <summary>A window that cannot be made says why and what to do, and exits with 2: it never crashes.</summary>
+public sealed class UnusableDisplayTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), $"rz-baddisplay-{Guid.NewGuid():N}");
+
+    [WindowFact]
+    public void A_display_without_OpenGL_is_refused_before_the_window_is_made()
+    {
+        using XvfbServer server = TestDisplay.StartOwn("-extension", "GLX");
+
+        ProgramRun.Result run = ProgramRun.RunOn(server.Display, TimeSpan.FromSeconds(60), "--scene", "art", "--seconds", "1", "--data-dir", _dataDir);
+
+        AssertRefused(run, "no GLX extension");
+    }
+
+    [LinuxFact]
+    public void A_display_that_does_not_exist_is_tried_again_then_refused()
+    {
+        int free = Enumerable.Range(30, 60).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+
+        ProgramRun.Result run = ProgramRun.RunOn($":{free}", TimeSpan.FromSeconds(60), "--scene", "art", "--seconds", "1", "--data-dir", _dataDir);
+
+        AssertRefused(run, $"the display :{free} cannot be reached (tried for");
+    }
+
+    private static void AssertRefused(ProgramRun.Result run, string cause)
+    {
+        Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.Contains("Could not open a window", run.Errors);
+        Assert.Contains(cause, run.Errors);
+        Assert.Contains("--headless", run.Errors);
+        Assert.Contains("the packages the README names", run.Errors);
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+}
+
 public sealed class LinuxFactAttribute : FactAttribute
 {
     public LinuxFactAttribute()

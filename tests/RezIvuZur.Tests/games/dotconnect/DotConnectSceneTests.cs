@@ -1,3 +1,4 @@
+using System.Numerics;
 using GameAdd_DotConnect;
 using Stage.Input;
 
@@ -27,6 +28,25 @@ public class DotConnectSceneTests
         Assert.False(game.Data.isWin);
         Assert.NotEqual(firstLevel, LevelFormat.Write(game.Data.levelData!));
         Assert.Equal(2 * game.Data.winLinkCount, game.Board.Dots.Count);
+    }
+
+    [Fact]
+    public void Fast_flicks_start_on_the_dot_they_were_pressed_on()
+    {
+        using var game = DotConnectGame.OpenBoard("btneasy");
+        foreach (DotPair pair in game.Data.dotPoses)
+        {
+            // Pressed on the dot, already over the next cell when the frame reads the mouse: the device's press
+            // says where it happened.
+            Vector2 dot = game.CellOnScreen(pair.Path[0].X, pair.Path[0].Y);
+            Vector2 next = game.CellOnScreen(pair.Path[1].X, pair.Path[1].Y);
+            game.Runtime.VirtualInput.PointerDown(next.X, next.Y);
+            game.Runtime.Input.AddFingerChange(0, dot, pressed: true);
+            game.App.Frames(1);
+            game.Drag(pair.Path.Skip(1));
+        }
+        game.App.Until(() => game.TopDialog == nameof(DialogIndex.DialogEnd), 3, "the end dialog");
+        Assert.True(game.Data.isWin);
     }
 
     [Fact]
