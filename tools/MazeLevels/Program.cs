@@ -6,7 +6,7 @@ using MazeLevels;
 
 // Makes the maze maps, or proves the shipped ones:
 //   dotnet run -c Release --project tools/MazeLevels               make, prove and write maze_1 … maze_31
-//                                                                  and scripts/level1-win.txt
+//                                                                  and tools/scripts/maze/level1-win.txt
 //   dotnet run -c Release --project tools/MazeLevels -- --check    prove the shipped maps again and compare
 //                                                                  them with a fresh making
 // Options: --seed N, --out DIR (default src/RezIvuZur/Resources/maze).
@@ -96,7 +96,7 @@ for (int level = 1; level <= MapFormat.LevelCount; level++)
 
 if (first != null)
 {
-    string script = Path.Combine(root, "tools", "MazeLevels", "scripts", "level1-win.txt");
+    string script = Path.Combine(root, "tools", "scripts", "maze", "level1-win.txt");
     string lines = Level1Script(first);
     if (check)
     {
@@ -125,7 +125,8 @@ static string Level1Script(MadeLevel level)
     float size = MapFit.OrthographicSize(level.Map, width / height);
     var lines = new List<string>
     {
-        "# Maze level 1 at 1080 x 1920: run with --open Maze --ads none (written by tools/MazeLevels).",
+        "# run: --open \"Maze\" --seconds 16 --seed 7 --ads none",
+        "# Maze level 1 at 1080 x 1920 from a fresh data folder (written by tools/MazeLevels).",
         "# The first drag runs from the figure along the corridor to its turn; when the figure has walked there,",
         "# the second drag runs up to the tomb and the figure walks onto it: \"Amazing!\", and level 2 is stored.",
     };

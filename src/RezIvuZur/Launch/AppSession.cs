@@ -64,7 +64,8 @@ public sealed class AppSession : IDisposable
             options = options with { Seed = Random.Shared.Next(1, int.MaxValue) };
         }
         string dataFolder = Stage.Storage.DataFolder.Resolve(options.DataDir);
-        InputScript? script = options.Script == null ? null : InputScript.Parse(RegularFile.ReadAllText(options.Script));
+        // Named on the command line by the person running it, so it may be a pipe (--script <(…)): read as given.
+        InputScript? script = options.Script == null ? null : InputScript.Parse(File.ReadAllText(options.Script));
         Log.TryOpenFile(Path.Combine(dataFolder, "log.txt"));
         IHost host = CreateHost(options);
         startup.Mark("window");

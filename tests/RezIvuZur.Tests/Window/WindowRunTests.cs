@@ -66,6 +66,19 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal((width, height), (image.Width, image.Height));
     }
 
+    [WindowFact]
+    public void The_window_hears_every_press_and_release_of_the_mouse_from_the_window_system()
+    {
+        // The button callback is found in raylib's own library; a library that no longer names it would leave
+        // clicks shorter than a frame unseen again.
+        string data = Path.Combine(_folder, "data");
+        ProgramRun.Result run = ProgramRun.Run(Patience, "--scene", "art", "--seconds", "1", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        string log = File.ReadAllText(Path.Combine(data, "log.txt"));
+        Assert.Contains("Mouse clicks are read as the window system reports them", log);
+    }
+
     public void Dispose()
     {
         try

@@ -14,4 +14,6 @@ public sealed class LudoEntry : IGameEntry
     public Rgba Accent => GameColors.Ludo;
 
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(LudoScene.Name, LudoScene.BuildIndex, LudoScene.Build)];
+
+    public IReadOnlyList<string> WinningScripts { get; } = ["tools/scripts/ludo/one-vs-computer.txt"];
 }

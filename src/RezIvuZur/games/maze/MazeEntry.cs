@@ -16,5 +16,7 @@ public sealed class MazeEntry : IGameEntry
 
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(MazeScene.Name, MazeScene.BuildIndex, MazeScene.Build)];
 
+    public IReadOnlyList<string> WinningScripts { get; } = ["tools/scripts/maze/level1-win.txt"];
+
     public Func<SettingsStore, string?> HubLine => LevelProgress.HubLine;
 }

@@ -11,27 +11,31 @@ namespace RezIvuZur.Tests.Games.Ludo;
 /// The real program booted in the headless host and taken through the hub into Ludo (as --open does): press
 /// the menu's buttons by name, click dice and pawns where they are drawn, press keys, and reach the game.
 /// </summary>
-public sealed class LudoFixture : IDisposable
+internal sealed class LudoFixture : OpenedGame
 {
     public const string Caption = "Ludo";
 
-    private readonly TestApp _app;
-
     public LudoFixture(int seed = 7, int width = 1080, int height = 1920)
+        : base(TestApp.Boot(seed, options: new RunOptions { Width = width, Height = height }))
     {
-        _app = TestApp.Boot(seed, options: new RunOptions { Width = width, Height = height });
-        _app.OpenGame(Caption);
-        _app.Until(() => IsOpen, 10, "The Ludo scene");
-        Frames(2);
+        try
+        {
+            App.OpenGame(Caption);
+            App.Until(() => IsOpen, 10, "The Ludo scene");
+            Frames(2);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     private bool IsOpen => Runtime.Scenes.ActiveScene.Name == LudoScene.Name && Runtime.Scenes.ActiveScene.Find(MenuLayout.CanvasName) != null;
 
-    public Runtime Runtime => _app.Runtime;
+    public Node Find(string name) => App.Find(name);
 
-    public Node Find(string name) => _app.Find(name);
-
-    public T Get<T>(string node) where T : class => _app.Get<T>(node);
+    public T Get<T>(string node) where T : class => App.Get<T>(node);
 
     public MenuLudo Menu => Get<MenuLudo>(MenuLayout.CanvasName);
 
@@ -43,11 +47,7 @@ public sealed class LudoFixture : IDisposable
 
     public string? TopDialog => DialogManager.Instance.currentDialog?.Node.Name;
 
-    public void Frames(int count) => _app.Frames(count);
-
-    public void Seconds(double seconds) => _app.Seconds(seconds);
-
-    public void Press(string name) => _app.Press(name);
+    public void Press(string name) => App.Press(name);
 
     /// <summary>A key pressed and released (two frames).</summary>
     public void Key(Key key)
@@ -60,7 +60,7 @@ public sealed class LudoFixture : IDisposable
     public void Click(Vector2 world)
     {
         Vector2 s = Camera.WorldToScreenPoint(world);
-        _app.Tap(s.X, s.Y);
+        App.Tap(s.X, s.Y);
     }
 
     public void ClickDie(Token.TokenType type) => Click(Flat(Find("Dice" + type).Position));
@@ -74,7 +74,5 @@ public sealed class LudoFixture : IDisposable
         Seconds(0.3);
     }
 
-    public void Until(Func<bool> condition, double limit = 30) => _app.Until(condition, limit);
-
-    public void Dispose() => _app.Dispose();
+    public void Until(Func<bool> condition, double limit = 30) => App.Until(condition, limit);
 }

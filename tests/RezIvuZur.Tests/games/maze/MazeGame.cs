@@ -10,15 +10,14 @@ namespace RezIvuZur.Tests.Games.Maze;
 /// The real program booted headless and taken through the hub into the maze, with a finger that draws on
 /// the figures as a player would.
 /// </summary>
-public sealed class MazeGame : IDisposable
+internal sealed class MazeGame : OpenedGame
 {
     public const string Caption = "Maze";
 
-    private MazeGame(TestApp app) => App = app;
-
-    public TestApp App { get; }
-
-    public Runtime Runtime => App.Runtime;
+    private MazeGame(TestApp app)
+        : base(app)
+    {
+    }
 
     public static MazeGame Open(int seed = 3, int? storedLevel = null, string? script = null, Action<Runtime>? prepare = null)
     {
@@ -32,12 +31,20 @@ public sealed class MazeGame : IDisposable
                 }
             });
         var game = new MazeGame(app);
-        if (script == null)
+        try
         {
-            app.OpenGame(Caption);
-            app.Until(() => GameController.Instance?.Play != null, 5, "the first level");
+            if (script == null)
+            {
+                app.OpenGame(Caption);
+                app.Until(() => GameController.Instance?.Play != null, 5, "the first level");
+            }
+            return game;
         }
-        return game;
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("No maze manager.");
@@ -93,6 +100,4 @@ public sealed class MazeGame : IDisposable
         Drag(turn, tomb);
         App.Until(() => TopDialog == nameof(DialogIndex.DialogEnd), 10, "the end dialog");
     }
-
-    public void Dispose() => App.Dispose();
 }

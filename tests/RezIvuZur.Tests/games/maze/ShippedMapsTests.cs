@@ -39,5 +39,5 @@ public class ShippedMapsTests
         Assert.Equal(0, app.Runtime.ExceptionCount);
     }
 
-    private static string ScriptPath() => RepositoryFile.Path("tools", "MazeLevels", "scripts", "level1-win.txt");
+    private static string ScriptPath() => RepositoryFile.Path("tools", "scripts", "maze", "level1-win.txt");
 }

@@ -28,8 +28,6 @@ public partial class KitDoorTests
         "blockblast/Popups/PuzzleMatchManager.cs",
         "carrom/MenuCarrom.cs",
         "carrom/striker.cs",
-        "ludo/LudoSound.cs",
-        "ludo/Scene/GameMaster.cs",
         "snooker/Snooker2D.cs",
         "stacksix/Tower/GPController.cs",
         "tictactoe/Screen/GameAdd_TicTacToe.cs",

@@ -1,3 +1,4 @@
+using Stage.Core;
 using static MiniGame_Ludo.Token;
 
 namespace MiniGame_Ludo;
@@ -22,8 +23,18 @@ public sealed class OpponentController
     /// <summary>How many squares behind a token or a destination are inspected.</summary>
     public const int BACK_RADIUS = 6;
 
-    public static MoveScoreParameterWeights defMoveScoreParamWeights;
-    public static StayRiskScoreParameterWeights defStayRiskScoreParamWeights;
+    /// <summary>One pair for every controller of the run: zero until a controller starts.</summary>
+    public static MoveScoreParameterWeights defMoveScoreParamWeights
+    {
+        get => RunLocal.Of<SharedWeights>().Move;
+        set => RunLocal.Of<SharedWeights>().Move = value;
+    }
+
+    public static StayRiskScoreParameterWeights defStayRiskScoreParamWeights
+    {
+        get => RunLocal.Of<SharedWeights>().StayRisk;
+        set => RunLocal.Of<SharedWeights>().StayRisk = value;
+    }
 
     private TokenType currentTokenType;
     private bool isStarted;
@@ -167,5 +178,11 @@ public sealed class OpponentController
             }
         }
         return false;
+    }
+
+    private sealed class SharedWeights
+    {
+        public MoveScoreParameterWeights Move;
+        public StayRiskScoreParameterWeights StayRisk;
     }
 }

@@ -36,5 +36,5 @@ public sealed class GameMaster : SingletonComponent<GameMaster>
     public int OnGetNumber() => DiceNumbers.Draw(_numberRandom, Runtime.Random);
 
     /// <summary>"levelreplay": the scene is loaded again, back at the menu.</summary>
-    public void OnReplayMiniGame(ObserverParam? param) => LoadingSceneMgr.Instance.LoadSceneByName(Runtime.Scenes.ActiveScene.Name, null);
+    public void OnReplayMiniGame(ObserverParam? param) => GameKit.Of(Node).ReloadScene();
 }

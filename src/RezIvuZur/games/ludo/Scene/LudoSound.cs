@@ -4,47 +4,45 @@ using Stage.Tweening;
 
 namespace MiniGame_Ludo;
 
-/// <summary>The board's sounds on one source, only while the sound setting is on: the dice rattle and a hop at every square.</summary>
+/// <summary>The board's sounds, through the game's sound player while the sound switch is on: the dice rattle and a hop at every square.</summary>
 public sealed class LudoSound : Behaviour
 {
-    public AudioSource? source;
     public AudioClip? diceAudioClip;
     public AudioClip? jumpAudioClip;
 
     protected override void Awake()
     {
-        source ??= Node.GetBehaviour<AudioSource>() ?? Node.AddBehaviour<AudioSource>();
         diceAudioClip ??= AudioClip.Get("clack");
         jumpAudioClip ??= AudioClip.Get("pop");
     }
 
-    public bool IsOn => GameSettingMgr._Sound;
+    public bool IsOn => GameKit.SoundOn;
 
     /// <summary>A rattle: three quick knocks over the roll.</summary>
     public void PlayDice()
     {
-        if (!IsOn || source == null || diceAudioClip == null)
+        if (!IsOn || diceAudioClip == null)
         {
             return;
         }
-        source.PlayOneShot(diceAudioClip, 0.7f);
+        GameKit.Of(Node).Sound.Play(diceAudioClip, 0.7f);
         Tweens.Delay(0.12f, () => Knock(0.5f)).SetOwner(Node);
         Tweens.Delay(0.27f, () => Knock(0.6f)).SetOwner(Node);
     }
 
     private void Knock(float volume)
     {
-        if (IsOn && source != null && diceAudioClip != null)
+        if (IsOn && diceAudioClip != null)
         {
-            source.PlayOneShot(diceAudioClip, volume);
+            GameKit.Of(Node).Sound.Play(diceAudioClip, volume);
         }
     }
 
     public void PlayJump()
     {
-        if (IsOn && source != null && jumpAudioClip != null)
+        if (IsOn && jumpAudioClip != null)
         {
-            source.PlayOneShot(jumpAudioClip, 0.45f);
+            GameKit.Of(Node).Sound.Play(jumpAudioClip, 0.45f);
         }
     }
 }
