@@ -25,6 +25,8 @@ public sealed class FileLock : IDisposable
     public static FileLock Acquire(string file)
     {
         string path = PathFor(file);
+        // The folder may have gone since the store was opened; the write makes it again, as it always has.
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         DateTime giveUp = DateTime.UtcNow + Patience;
         while (true)
         {

@@ -113,6 +113,18 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_removed_while_the_store_is_open_is_made_again_by_the_next_write()
+    {
+        string folder = Path.Combine(_dir, "data");
+        var store = SettingsStore.Open(Path.Combine(folder, "settings.json"));
+        store.SetInt("level", 1);
+        Directory.Delete(folder, recursive: true);
+        store.SetInt("level", 2);
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(2, SettingsStore.Open(Path.Combine(folder, "settings.json")).GetInt("level"));
+    }
+
+    [Fact]
     public void The_changes_of_one_batch_reach_the_disk_in_one_write()
     {
         var store = SettingsStore.Open(FilePath);
