@@ -14,4 +14,6 @@ public sealed class AirHockeyEntry : IGameEntry
     public Rgba Accent => GameColors.AirHockey;
 
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(AirHockeyScene.Name, AirHockeyScene.BuildIndex, AirHockeyScene.Build)];
+
+    public IReadOnlyList<string> WinningScripts { get; } = ["tools/scripts/airhockey/win-two-players.txt"];
 }

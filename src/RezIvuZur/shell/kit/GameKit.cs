@@ -5,6 +5,7 @@ using Stage.Core;
 using Stage.Diagnostics;
 using Stage.Input;
 using Stage.Physics;
+using Stage.Storage;
 using Stage.Tweening;
 
 /// <summary>
@@ -227,11 +228,14 @@ public sealed class GameKit : Behaviour
         set => GameSettingMgr._Sound = value;
     }
 
+    /// <summary>The music switch as stored: true/false or 1/0, on when absent.</summary>
+    public static bool IsMusicOn(SettingsStore store) => store.GetBool(MusicKey, true);
+
     /// <summary>The player's music switch, stored under <see cref="MusicKey"/>; music also needs the sound switch on.</summary>
     public bool MusicOn
     {
-        get => Runtime.Settings.GetInt(MusicKey, 1) == 1;
-        set => Runtime.Settings.SetInt(MusicKey, value ? 1 : 0);
+        get => IsMusicOn(Runtime.Settings);
+        set => Runtime.Settings.SetBool(MusicKey, value);
     }
 
     /// <summary>The difficulty chosen for a game against the computer (the difficulty and pause dialogs set it).</summary>

@@ -12,30 +12,33 @@ namespace RezIvuZur.Tests.Games.AirHockey;
 /// press the game's buttons by name, put fingers on the table in world units, and reach the paddles, the
 /// puck and the managers.
 /// </summary>
-public sealed class AirHockeyFixture : IDisposable
+internal sealed class AirHockeyFixture : OpenedGame
 {
     public const string Caption = "Air Hockey";
 
-    private readonly TestApp _app;
-
+    // Opened as --open does, and taken over the moment the screen is there (its buttons still sliding in).
     public AirHockeyFixture(int seed = 7, int width = 1080, int height = 1920)
+        : base(TestApp.Boot(seed, options: new RunOptions { Open = Caption, Width = width, Height = height }))
     {
-        // Opened as --open does, and taken over the moment the screen is there (its buttons still sliding in).
-        _app = TestApp.Boot(seed, options: new RunOptions { Open = Caption, Width = width, Height = height });
-        _app.Until(() => IsOpen, 15, "Air hockey opening from the hub");
-        Frames(2);
+        try
+        {
+            App.Until(() => IsOpen, 15, "Air hockey opening from the hub");
+            Frames(2);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     private bool IsOpen => Runtime.Scenes.ActiveScene.Name == AirHockeyScene.Name && Runtime.Scenes.ActiveScene.Find(HudLayout.CanvasName) != null;
 
-    public AppSession Session => _app.Session;
+    public AppSession Session => App.Session;
 
+    public Node Find(string name) => App.Find(name);
 
-    public Runtime Runtime => Session.Runtime;
-
-    public Node Find(string name) => _app.Find(name);
-
-    public T Get<T>(string node) where T : class => _app.Get<T>(node);
+    public T Get<T>(string node) where T : class => App.Get<T>(node);
 
     public AirHockeyMgr Game => Get<AirHockeyMgr>(nameof(AirHockeyMgr));
 
@@ -59,12 +62,8 @@ public sealed class AirHockeyFixture : IDisposable
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
-    public void Frames(int count) => _app.Frames(count);
-
-    public void Seconds(double seconds) => _app.Seconds(seconds);
-
     /// <summary>Presses and releases the named UI object (two frames).</summary>
-    public void Press(string name) => _app.Press(name);
+    public void Press(string name) => App.Press(name);
 
     /// <summary>Starts a match in a mode and lets the panels and the zoom settle.</summary>
     public void StartMatch(bool withAi)
@@ -108,6 +107,4 @@ public sealed class AirHockeyFixture : IDisposable
         PutPuckInGoal(goal);
         Seconds(GoalReferee.ResetDelay + 0.1);
     }
-
-    public void Dispose() => _app.Dispose();
 }

@@ -19,11 +19,6 @@ public partial class KitDoorTests
     /// </summary>
     private static readonly string[] NotYetThroughTheKit =
     [
-        "airhockey/AiScript.cs",
-        "airhockey/AirHockeyMgr.cs",
-        "airhockey/HUD_AirHockeyMgr.cs",
-        "airhockey/PlayerController.cs",
-        "airhockey/Score.cs",
         "blockblast/Popups/InGameSettingsPopup.cs",
         "blockblast/Popups/PuzzleMatchManager.cs",
         "carrom/MenuCarrom.cs",

@@ -22,6 +22,7 @@ public sealed class StoredSwitchesTests
             Assert.Equal(on, ColourBlindMode.IsOn(store));
             Assert.Equal(on, HexaSound.SoundOn(store));
             Assert.Equal(on, HexaSound.MusicOn(store));
+            Assert.Equal(on, GameKit.IsMusicOn(store));
         }
         finally
         {

@@ -42,7 +42,7 @@ public sealed class AiScript : Behaviour
         _brain = new AiBrain(playerBoundary, puckBoundary, startingPosition, MaxMovementSpeed, TableLayout.PaddleRadius + TableLayout.PuckRadius);
     }
 
-    protected override void Start() => MaxMovementSpeed = DifficultySpeed.For(GameSettingMgr._Difficulty, MaxMovementSpeed);
+    protected override void Start() => MaxMovementSpeed = DifficultySpeed.For(GameKit.Difficulty, MaxMovementSpeed);
 
     /// <summary>True while the computer must not move: a goal waits for its reset, or the match is over.</summary>
     public bool IsHeld => Puck.WasGoal || (AirHockeyMgr.Exists && AirHockeyMgr.Instance._IsPause);

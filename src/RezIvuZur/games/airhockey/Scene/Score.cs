@@ -42,7 +42,7 @@ public sealed class Score : Behaviour
             return;
         }
         AirHockeyMgr.Instance._IsPause = true;
-        MatchEnd end = MatchEnd.For(which, GameSettingMgr._IsWithAI);
+        MatchEnd end = MatchEnd.For(which, GameKit.VersusComputer);
         MatchEnded?.Invoke(end);
         // A win leads on (Next), a loss too (its Replay posts "nextlevel").
         GameKit.Of(Node).ShowEnd(end.IsWin ? DialogEndState.WinNext : DialogEndState.LoseNext, end.Text);

@@ -3,13 +3,12 @@ using Stage.Core;
 
 namespace GameAdd_AirHockey;
 
-/// <summary>The table's sounds, on one source: the puck's knocks (louder the harder the hit) and the goal.</summary>
+/// <summary>The table's sounds, through the game's sound player: the puck's knocks (louder the harder the hit) and the goal.</summary>
 public sealed class AudioManager : Behaviour
 {
     /// <summary>Impact speed (units per second) that plays a knock at full volume.</summary>
     public const float FullVolumeImpact = 10f;
 
-    public AudioSource? source;
     public AudioClip? puckCollision;
     public AudioClip? goal;
 
@@ -20,7 +19,6 @@ public sealed class AudioManager : Behaviour
 
     protected override void Awake()
     {
-        source ??= Node.GetBehaviour<AudioSource>() ?? Node.AddBehaviour<AudioSource>();
         puckCollision ??= AudioClip.Get("clack");
         goal ??= AudioClip.Get("goal");
         wonGame ??= AudioClip.Get("win");
@@ -30,18 +28,17 @@ public sealed class AudioManager : Behaviour
     /// <summary>One knock, its volume following the impact speed (a graze is quiet, a smash is full).</summary>
     public void PlayPuckCollision(float impactSpeed)
     {
-        if (source == null || puckCollision == null)
+        if (puckCollision != null)
         {
-            return;
+            GameKit.Of(Node).Sound.Play(puckCollision, Math.Clamp(impactSpeed / FullVolumeImpact, 0.15f, 1f));
         }
-        source.PlayOneShot(puckCollision, Math.Clamp(impactSpeed / FullVolumeImpact, 0.15f, 1f));
     }
 
     public void PlayGoal()
     {
-        if (source != null && goal != null)
+        if (goal != null)
         {
-            source.PlayOneShot(goal);
+            GameKit.Of(Node).Sound.Play(goal);
         }
     }
 }

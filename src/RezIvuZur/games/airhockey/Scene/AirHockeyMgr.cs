@@ -2,7 +2,6 @@ using System.Numerics;
 using KorvoBase.Base.DesignPattern;
 using Stage.Core;
 using Stage.Drawing;
-using Stage.Physics;
 using Stage.Tweening;
 
 namespace GameAdd_AirHockey;
@@ -32,17 +31,11 @@ public sealed class AirHockeyMgr : SingletonComponent<AirHockeyMgr>
     /// <summary>The match is over: the computer stands still until a new match.</summary>
     public bool _IsPause;
 
-    private Vector2? _savedGravity;
     private Tween? _zoom;
 
     protected override void Awake() => GameKit.Of(Node).Subscribe(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
 
-    protected override void OnEnable()
-    {
-        PhysicsWorld physics = Runtime.Physics;
-        _savedGravity ??= physics.Gravity;
-        physics.Gravity = Vector2.Zero;
-    }
+    protected override void OnEnable() => GameKit.Of(Node).UseGravity(Vector2.Zero);
 
     protected override void Start()
     {
@@ -56,15 +49,7 @@ public sealed class AirHockeyMgr : SingletonComponent<AirHockeyMgr>
         _OthorSizePlay *= _playController.FitFactor;
     }
 
-    protected override void OnDisable()
-    {
-        OnHide();
-        if (_savedGravity is Vector2 gravity)
-        {
-            Runtime.Physics.Gravity = gravity;
-            _savedGravity = null;
-        }
-    }
+    protected override void OnDisable() => OnHide();
 
     /// <summary>Brings the table in: it appears at the start size and the camera zooms onto it.</summary>
     public void OnPlay()
@@ -92,6 +77,6 @@ public sealed class AirHockeyMgr : SingletonComponent<AirHockeyMgr>
     public void OnReplayMiniGame(ObserverParam? param)
     {
         _IsPause = false;
-        LoadingSceneMgr.Instance.LoadSceneByName(Runtime.Scenes.ActiveScene.Name, null);
+        GameKit.Of(Node).ReloadScene();
     }
 }

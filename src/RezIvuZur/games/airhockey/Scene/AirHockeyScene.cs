@@ -1,6 +1,5 @@
 using System.Numerics;
 using Stage.Art;
-using Stage.Audio;
 using Stage.Core;
 using Stage.Drawing;
 using Stage.Physics;
@@ -29,7 +28,6 @@ public static class AirHockeyScene
         Camera2D camera = GameSceneStart.MainCamera(root, Palette.Background);
         camera.OrthographicSize = game._OthorSizePlay;
         Score score = managers.AddBehaviour<Score>();
-        managers.AddBehaviour<AudioSource>();
         AudioManager audio = managers.AddBehaviour<AudioManager>();
 
         var table = new Node("Table", root);

@@ -58,7 +58,7 @@ public sealed class PlayerController : Behaviour
         }
     }
 
-    protected override void OnEnable() => ApplyRoles(GameSettingMgr._IsWithAI);
+    protected override void OnEnable() => ApplyRoles(GameKit.VersusComputer);
 
     /// <summary>Against the computer its script drives the top paddle; between two people a finger (or the keys) does.</summary>
     public void ApplyRoles(bool withAi)

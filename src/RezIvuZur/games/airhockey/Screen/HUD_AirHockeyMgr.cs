@@ -91,11 +91,11 @@ public sealed class HUD_AirHockeyMgr : Behaviour
     {
         if (_dropDifficulty != null)
         {
-            _dropDifficulty.SetValueWithoutNotify((int)GameSettingMgr._Difficulty);
+            _dropDifficulty.SetValueWithoutNotify(GameKit.ChoiceOfDifficulty(GameKit.Difficulty));
             _dropDifficulty.Node.SetActive(true);
         }
         GameKit.Of(Node).Click();
-        GameSettingMgr._IsWithAI = true;
+        GameKit.VersusComputer = true;
         SetSideLabels(LabelAi, LabelPlayer);
         OnChangeCanvasShowing(true);
         AirHockeyMgr.Instance.OnPlay();
@@ -106,7 +106,7 @@ public sealed class HUD_AirHockeyMgr : Behaviour
         _dropDifficulty?.Node.SetActive(false);
         GameKit.Of(Node).Click();
         OnChangeCanvasShowing(true);
-        GameSettingMgr._IsWithAI = false;
+        GameKit.VersusComputer = false;
         SetSideLabels(LabelPlayer2, LabelPlayer1);
         AirHockeyMgr.Instance.OnPlay();
     }
@@ -137,12 +137,7 @@ public sealed class HUD_AirHockeyMgr : Behaviour
         {
             aiScript.MaxMovementSpeed = DifficultySpeed.ForListItem(index);
         }
-        GameSettingMgr._Difficulty = index switch
-        {
-            0 => Difficulty.Easy,
-            1 => Difficulty.Medium,
-            _ => Difficulty.Hard,
-        };
+        GameKit.Difficulty = GameKit.DifficultyOfChoice(index);
     }
 
     /// <summary>Cross-fades to the play panel (true) or back to the start panel (false) over the manager's change time.</summary>
