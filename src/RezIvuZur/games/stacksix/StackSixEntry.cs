@@ -10,6 +10,8 @@ public sealed class StackSixEntry : IGameEntry
 
     public string Folder => "stacksix";
 
+    public IReadOnlyList<GameWarmUpPlay> WarmUpPlays { get; } = [new("warm-up.txt", 15)];
+
     public Rgba Accent => GameColors.StackSix;
 
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(StackSixScene.Name, StackSixScene.BuildIndex, StackSixScene.Build)];
