@@ -241,6 +241,51 @@ public class GameFlowDialogTests
         Assert.Equal("", Dialogs.GetNameCurrentDialog());
     }
 
+    /// <summary>How dark the dialogs' scrims make the screen together, 0 to 1.</summary>
+    private static float Dim() => 1f - Dialogs.anchorView!.GetBehavioursInChildren<Image>()
+        .Where(i => i.Node.ActiveInHierarchy && i.Node.Name is "Scrim" or "Lifting Dim")
+        .Aggregate(1f, (clear, scrim) => clear * (1f - scrim.Color.A));
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Going_from_the_revive_offer_to_the_loss_keeps_the_dim_and_closing_alone_lifts_it(bool lossFollows)
+    {
+        using TestApp app = Boot();
+        ToHub(app);
+        var param = new DialogReviveParam
+        {
+            _callbackCancel = () =>
+            {
+                if (lossFollows)
+                {
+                    Dialogs.ShowDialog(DialogIndex.DialogEnd, new DialogEndParam { endState = DialogEndState.Lose }, null);
+                }
+            },
+        };
+        Show<DialogRevive>(app, DialogIndex.DialogRevive, param);
+        float full = Dim();
+        Assert.True(full > 0.5f, $"the revive offer dims the screen ({full})");
+
+        app.Press("_btn_Cancel");
+        var dims = new List<float>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            app.Frames(1);
+            dims.Add(Dim());
+        }
+        if (lossFollows)
+        {
+            Assert.All(dims, dim => Assert.InRange(dim, full - 0.01f, full + 0.01f));
+            Assert.Equal(nameof(DialogIndex.DialogEnd), Dialogs.GetNameCurrentDialog());
+        }
+        else
+        {
+            Assert.Equal(0f, dims[^1]);
+            Assert.Contains(dims, dim => dim > 0f && dim < full);
+        }
+    }
+
     [Fact]
     public void A_failed_rewarded_ad_declines_with_the_revive_dialog_still_open()
     {
