@@ -76,7 +76,6 @@ bb_level() { printf '{ "dev_blockblast_level": "%s", "GameAdd_GemPop_Level": %s 
 known tools/TicTacToeLevels/scripts/two-players-win.txt "" --seconds 13 --ads none --seed 1 --open "Tic Tac Toe"
 known tools/TicTacToeLevels/scripts/two-players-draw.txt "" --seconds 13 --ads none --seed 1 --open "Tic Tac Toe"
 known tools/TicTacToeLevels/scripts/hard-11x11.txt "" --seconds 122 --ads none --seed 1 --scene tictactoe
-known tools/WaterSortLevels/scripts/win-first-level.txt "" --seconds 24 --ads none --seed 1 --open "Water Sort"
 known tools/BlockBlastLevels/scripts/one-tap-win.txt "$(bb_level one-tap.json 1)" --seconds 13 --ads none --seed 1 --open "Block Blast"
 known tools/BlockBlastLevels/scripts/timed-out-replay.txt "$(bb_level timed-out.json 6)" --seconds 13.5 --ads none --seed 1 --open "Block Blast"
 known tools/BrickBreakLevels/scripts/win-level-1.txt "" --seconds 60 --ads none --seed 5 --open "Brick Break"

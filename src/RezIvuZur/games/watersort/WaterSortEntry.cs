@@ -15,6 +15,8 @@ public sealed class WaterSortEntry : IGameEntry
 
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(WaterSortScene.Name, WaterSortScene.BuildIndex, WaterSortScene.Build)];
 
+    public IReadOnlyList<string> WinningScripts { get; } = ["tools/scripts/watersort/win-first-level.txt"];
+
     public void RegisterContent(ContentLibrary content) => WaterSortTemplates.Register(content);
 
     public Func<SettingsStore, string?> HubLine => WaterSortProgress.HubLine;

@@ -12,9 +12,9 @@ public class WinScriptTests
         string folder = Directory.CreateTempSubdirectory("rez-ws-script-").FullName;
         try
         {
-            string script = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "tools", "WaterSortLevels", "scripts", "win-first-level.txt");
+            string script = RepositoryFile.Path("tools", "scripts", "watersort", "win-first-level.txt");
             string report = Path.Combine(folder, "report.json");
-            var options = new RunOptions { Open = "Water Sort", Script = Path.GetFullPath(script), Seconds = 24, Report = report };
+            var options = new RunOptions { Open = "Water Sort", Script = script, Seconds = 24, Report = report };
             using (TestApp app = TestApp.Boot(seed: 3, dataDir: Path.Combine(folder, "data"), options: options))
             {
                 app.Session.RunUntilQuit();

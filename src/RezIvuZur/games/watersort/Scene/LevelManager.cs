@@ -18,9 +18,8 @@ namespace GameAdd_WaterSort;
 /// </summary>
 public sealed class LevelManager : Behaviour
 {
-    private sealed class RunState
+    private sealed class Listeners
     {
-        public LevelManager? Instance;
         public Action? LevelCompleted;
     }
 
@@ -43,13 +42,13 @@ public sealed class LevelManager : Behaviour
     private float _fittedWidth;
     private (int Width, int Height) _fittedScreen;
 
-    public static LevelManager? Instance => RunLocal.Of<RunState>().Instance is { IsDestroyed: false } live ? live : null;
+    public static LevelManager? Instance => RunLocal.Of<RunSlot<LevelManager>>().Value is { IsDestroyed: false } live ? live : null;
 
     /// <summary>Raised when a level is won, after the stored level number went up.</summary>
     public static event Action? LevelCompleted
     {
-        add => RunLocal.Of<RunState>().LevelCompleted += value;
-        remove => RunLocal.Of<RunState>().LevelCompleted -= value;
+        add => RunLocal.Of<Listeners>().LevelCompleted += value;
+        remove => RunLocal.Of<Listeners>().LevelCompleted -= value;
     }
 
     /// <summary>The tubes (from 1) the tutorial asks the player to tap, in order.</summary>
@@ -214,7 +213,7 @@ public sealed class LevelManager : Behaviour
 
     protected override void Awake()
     {
-        Runtime.Local<RunState>().Instance = this;
+        Runtime.Local<RunSlot<LevelManager>>().Value = this;
         _audio = Node.AddBehaviour<AudioSource>();
         GameKit kit = Node.AddBehaviour<GameKit>();
         kit.GameName = "Water sort";
@@ -237,9 +236,9 @@ public sealed class LevelManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Runtime.Local<RunState>().Instance, this))
+        if (ReferenceEquals(Runtime.Local<RunSlot<LevelManager>>().Value, this))
         {
-            Runtime.Local<RunState>().Instance = null;
+            Runtime.Local<RunSlot<LevelManager>>().Value = null;
         }
     }
 
@@ -355,6 +354,6 @@ public sealed class LevelManager : Behaviour
         {
             _audio.PlayOneShot(_winClip, 0.35f);
         }
-        Runtime.Local<RunState>().LevelCompleted?.Invoke();
+        Runtime.Local<Listeners>().LevelCompleted?.Invoke();
     }
 }

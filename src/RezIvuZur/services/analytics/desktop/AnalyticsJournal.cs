@@ -137,6 +137,7 @@ public sealed class AnalyticsJournal
         }
     }
 
+    /// <summary>The payload's class: every subclass of <see cref="ObserverParam"/> keeps its public members in a trimmed build.</summary>
     [return: DynamicallyAccessedMembers(Payload)]
     private static Type PayloadType(ObserverParam payload) => payload.GetType();
 
