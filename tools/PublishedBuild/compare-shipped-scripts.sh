@@ -73,14 +73,9 @@ play() {
 known() { if [ -f "$1" ]; then play "$@"; else echo "($1 is not there; played below if it says how it is run)" >&2; fi; }
 bb_level() { printf '{ "dev_blockblast_level": "%s", "GameAdd_GemPop_Level": %s }' "$repo/tools/BlockBlastLevels/scripts/$1" "$2"; }
 
-known tools/TicTacToeLevels/scripts/two-players-win.txt "" --seconds 13 --ads none --seed 1 --open "Tic Tac Toe"
-known tools/TicTacToeLevels/scripts/two-players-draw.txt "" --seconds 13 --ads none --seed 1 --open "Tic Tac Toe"
-known tools/TicTacToeLevels/scripts/hard-11x11.txt "" --seconds 122 --ads none --seed 1 --scene tictactoe
 known tools/BlockBlastLevels/scripts/one-tap-win.txt "$(bb_level one-tap.json 1)" --seconds 13 --ads none --seed 1 --open "Block Blast"
 known tools/BlockBlastLevels/scripts/timed-out-replay.txt "$(bb_level timed-out.json 6)" --seconds 13.5 --ads none --seed 1 --open "Block Blast"
 known tools/BrickBreakLevels/scripts/win-level-1.txt "" --seconds 60 --ads none --seed 5 --open "Brick Break"
-known tools/Carrom/scripts/two-players-win.txt "" --seconds 65 --ads none --seed 7 --open "Carrom"
-known tools/Carrom/scripts/lose-three-strikers.txt "" --seconds 45 --ads none --seed 7 --open "Carrom"
 known tools/StackSixScripts/win-level-1.txt "" --seconds 16 --ads none --seed 1 --open "Stack Six"
 known tools/StackSixScripts/collapse-level-25.txt '{ "GameAdd_HexaFall_Level": 25 }' --seconds 30 --ads none --seed 1 --open "Stack Six"
 known tools/Snooker/scripts/lose-three-cue-balls.txt "" --seconds 24 --ads none --seed 1 --open "Snooker"

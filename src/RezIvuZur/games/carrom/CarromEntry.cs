@@ -12,4 +12,6 @@ public sealed class CarromEntry : IGameEntry
     public Rgba Accent => GameColors.Carrom;
 
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(CarromScene.Name, CarromScene.BuildIndex, CarromScene.Build)];
+
+    public IReadOnlyList<string> WinningScripts { get; } = ["tools/scripts/carrom/two-players-win.txt"];
 }

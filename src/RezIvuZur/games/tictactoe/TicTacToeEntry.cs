@@ -15,6 +15,8 @@ public sealed class TicTacToeEntry : IGameEntry
 
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(TicTacToeDevScene.Name, TicTacToeDevScene.BuildIndex, TicTacToeDevScene.Build, WarmUp: false)];
 
+    public IReadOnlyList<string> WinningScripts { get; } = ["tools/scripts/tictactoe/two-players-win.txt"];
+
     public void RegisterContent(ContentLibrary content) => TicTacToeScreenBuilder.Register(content);
 
     public Func<SettingsStore, string?> HubLine => CampaignProgress.HubLine;

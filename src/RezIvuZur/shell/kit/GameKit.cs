@@ -264,6 +264,9 @@ public sealed class GameKit : Behaviour
         _ => 2,
     };
 
+    /// <summary>True when an interstitial shows before every game started (the remote setting), not only between games.</summary>
+    public static bool InterstitialBeforeEveryGame => GameSettingMgr._IsShowInterAll;
+
     /// <summary>True when the player plays against the computer, false against a second player.</summary>
     public static bool VersusComputer
     {

@@ -13,40 +13,44 @@ namespace RezIvuZur.Tests.Games.Carrom;
 /// press the screen's buttons by name, drag the strikers as a finger would, wait for shots to settle, and
 /// reach the manager, the rules and the pieces.
 /// </summary>
-public sealed class CarromFixture : IDisposable
+internal sealed class CarromFixture : OpenedGame
 {
     public const string Caption = "Carrom";
 
-    private readonly TestApp _app;
-
     public CarromFixture(int seed = 7, int width = 1080, int height = 1920, FakeAd? ad = null)
+        : base(TestApp.Boot(seed, options: new RunOptions { Open = Caption, Width = width, Height = height },
+            prepare: _ => AdMgr.BackendFactory = ad == null ? null : () => ad), ad)
     {
-        _app = TestApp.Boot(seed, options: new RunOptions { Open = Caption, Width = width, Height = height },
-            prepare: _ => AdMgr.BackendFactory = ad == null ? null : () => ad);
-        for (int frame = 0; frame < 900 && !IsOpen; frame++)
+        try
         {
-            _app.Frames(1);
+            for (int frame = 0; frame < 900 && !IsOpen; frame++)
+            {
+                Frames(1);
+            }
+            if (!IsOpen)
+            {
+                throw new TimeoutException("The hub did not open carrom.");
+            }
+            Frames(2);
+            Game.Settled += _ => SettledCount++;
         }
-        if (!IsOpen)
+        catch
         {
-            throw new TimeoutException("The hub did not open carrom.");
+            Dispose();
+            throw;
         }
-        Frames(2);
-        Game.Settled += _ => SettledCount++;
     }
 
     private bool IsOpen => Runtime.Scenes.ActiveScene.Name == CarromScene.Name && Runtime.Scenes.ActiveScene.Find(MenuLayout.CanvasName) != null;
 
-    public AppSession Session => _app.Session;
-
-    public Runtime Runtime => Session.Runtime;
+    public AppSession Session => App.Session;
 
     /// <summary>Shots whose rules have run since the fixture opened the game.</summary>
     public int SettledCount { get; private set; }
 
-    public Node Find(string name) => _app.Find(name);
+    public Node Find(string name) => App.Find(name);
 
-    public T Get<T>(string node) where T : class => _app.Get<T>(node);
+    public T Get<T>(string node) where T : class => App.Get<T>(node);
 
     public CarromMgr Game => Get<CarromMgr>(nameof(CarromMgr));
 
@@ -70,16 +74,6 @@ public sealed class CarromFixture : IDisposable
     public BaseDialog? Dialog => DialogManager.Instance.currentDialog;
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
-
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Session.Frame();
-        }
-    }
-
-    public void Seconds(double seconds) => Session.Advance(seconds);
 
     /// <summary>Presses and releases the named UI object (two frames).</summary>
     public void Press(string name)
@@ -184,6 +178,4 @@ public sealed class CarromFixture : IDisposable
         int before = SettledCount;
         Until(() => SettledCount > before, seconds, "the shot to settle");
     }
-
-    public void Dispose() => _app.Dispose();
 }

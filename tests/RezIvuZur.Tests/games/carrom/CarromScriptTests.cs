@@ -20,5 +20,5 @@ public class CarromScriptTests
         Assert.Equal(0, app.Runtime.ExceptionCount);
     }
 
-    private static string ScriptPath(string name) => RepositoryFile.Path("tools", "Carrom", "scripts", name);
+    private static string ScriptPath(string name) => RepositoryFile.Path("tools", "scripts", "carrom", name);
 }

@@ -2,7 +2,6 @@ using GameAdd_TicTacToe;
 
 namespace RezIvuZur.Tests.Games.TicTacToe;
 
-[Collection(GlobalVariableCollection.Name)]
 public sealed class ChessAiFacadeTests
 {
     [Theory]

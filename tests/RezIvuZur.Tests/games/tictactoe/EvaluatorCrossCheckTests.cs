@@ -8,7 +8,6 @@ namespace RezIvuZur.Tests.Games.TicTacToe;
 /// the opponent's threat map agrees with the plain step-by-step one, and from the same seed the opponent
 /// picks the same move with either evaluator as the plain search does.
 /// </summary>
-[Collection(GlobalVariableCollection.Name)]
 public sealed class EvaluatorCrossCheckTests
 {
     private const int PositionsPerSize = 5000;

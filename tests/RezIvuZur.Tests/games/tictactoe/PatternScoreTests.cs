@@ -2,7 +2,6 @@ using GameAdd_TicTacToe;
 
 namespace RezIvuZur.Tests.Games.TicTacToe;
 
-[Collection(GlobalVariableCollection.Name)]
 public sealed class PatternScoreTests
 {
     public static TheoryData<EvaluatorKind> Evaluators => [EvaluatorKind.Fast, EvaluatorKind.Reference];

@@ -3,7 +3,6 @@ using Stage.Core;
 
 namespace RezIvuZur.Tests.Games.TicTacToe;
 
-[Collection(GlobalVariableCollection.Name)]
 public sealed class ThreatMapTests
 {
     private const string OneOfEach = """

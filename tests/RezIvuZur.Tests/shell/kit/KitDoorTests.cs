@@ -21,13 +21,8 @@ public partial class KitDoorTests
     [
         "blockblast/Popups/InGameSettingsPopup.cs",
         "blockblast/Popups/PuzzleMatchManager.cs",
-        "carrom/MenuCarrom.cs",
-        "carrom/striker.cs",
         "snooker/Snooker2D.cs",
         "stacksix/Tower/GPController.cs",
-        "tictactoe/Screen/GameAdd_TicTacToe.cs",
-        "tictactoe/Screen/GameAdd_TicTacToeUI.Modes.cs",
-        "tictactoe/Screen/TicTacToeAnalytics.cs",
     ];
 
     private static string GamesFolder => RepositoryFile.Path("src", "RezIvuZur", "games");

@@ -39,7 +39,7 @@ public sealed partial class GameAdd_TicTacToeUI
             }
             OnPlayGame(mode, null);
         };
-        if (GameSettingMgr._IsShowInterAll)
+        if (GameKit.InterstitialBeforeEveryGame)
         {
             Kit.Interstitial(start);
         }
@@ -70,7 +70,7 @@ public sealed partial class GameAdd_TicTacToeUI
     {
         if (store)
         {
-            GameSettingMgr._Difficulty = difficulty;
+            GameKit.Difficulty = difficulty;
         }
         GameAdd_TicTacToe.OnSetLevelAI((int)difficulty);
         _dropDifficulty?.SetValueWithoutNotify((int)difficulty);

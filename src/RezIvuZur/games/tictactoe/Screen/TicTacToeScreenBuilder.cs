@@ -43,8 +43,6 @@ public static partial class TicTacToeScreenBuilder
         ui._sprite_X = Sprites.Cross;
         ui._sprite_O = Sprites.OMark;
 
-        AudioSource audio = screenNode.AddBehaviour<AudioSource>();
-        game._audioSource = audio;
         game._clipTick = AudioClip.Get("put");
         game._clipWin = AudioClip.Get("win");
         game._clipLose = AudioClip.Get("lose");

@@ -4,7 +4,6 @@ using TicTacToeLevels;
 
 namespace RezIvuZur.Tests.Games.TicTacToe.Campaign;
 
-[Collection(GlobalVariableCollection.Name)]
 public sealed class ShippedLevelsTests
 {
     private static ContentLibrary ShippedContent()

@@ -2,7 +2,6 @@ using GameAdd_TicTacToe;
 
 namespace RezIvuZur.Tests.Games.TicTacToe.Scene;
 
-[Collection(GlobalVariableCollection.Name)]
 public sealed class CampaignScreenTests
 {
     private static TicTacToeScreenApp BootAtLevel(int stored, int seed = 1) =>

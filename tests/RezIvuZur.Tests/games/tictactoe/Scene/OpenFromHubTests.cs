@@ -7,7 +7,6 @@ using RezIvuZur.Launch;
 namespace RezIvuZur.Tests.Games.TicTacToe.Scene;
 
 /// <summary>The game as a player reaches it: from the hub by its caption, driven by a timed script.</summary>
-[Collection(GlobalVariableCollection.Name)]
 public sealed class OpenFromHubTests
 {
     // A full 3 x 3 board without a line, in the order two players fill it.

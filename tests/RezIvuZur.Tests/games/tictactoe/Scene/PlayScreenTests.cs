@@ -5,7 +5,6 @@ using Stage.Input;
 namespace RezIvuZur.Tests.Games.TicTacToe.Scene;
 
 /// <summary>The game screen in the real program, booted headless: what the player sees after each press.</summary>
-[Collection(GlobalVariableCollection.Name)]
 public sealed class PlayScreenTests
 {
     // A full 3 x 3 board without a line, in the order two players fill it.

@@ -11,7 +11,7 @@ public class ScriptRunTests
     [InlineData("two-players-draw.txt", DialogEndState.Draw)]
     public void A_shipped_script_ends_in_the_end_dialog_with_its_result(string script, DialogEndState result)
     {
-        string path = RepositoryFile.Path("tools", "TicTacToeLevels", "scripts", script);
+        string path = RepositoryFile.Path("tools", "scripts", "tictactoe", script);
         using TestApp app = TestApp.Boot(seed: 1, options: new RunOptions { Open = "Tic Tac Toe", Script = path });
         app.Seconds(13);
 
@@ -31,7 +31,7 @@ public class ScriptRunTests
     [InlineData(4)]
     public void The_hard_11x11_script_plays_only_hard_11x11_games_and_stays_in_the_game(int seed)
     {
-        string path = RepositoryFile.Path("tools", "TicTacToeLevels", "scripts", "hard-11x11.txt");
+        string path = RepositoryFile.Path("tools", "scripts", "tictactoe", "hard-11x11.txt");
         using TestApp app = TestApp.Boot(seed: seed, options: new RunOptions { Scene = TicTacToeDevScene.Name, Script = path });
         var games = new List<string>();
         bool running = false;

@@ -8,23 +8,25 @@ using TicTacToeGame = GameAdd_TicTacToe.GameAdd_TicTacToe;
 namespace RezIvuZur.Tests.Games.TicTacToe.Scene;
 
 /// <summary>The real program booted headless into the tic-tac-toe scene, with ways to reach the screen's parts.</summary>
-internal sealed class TicTacToeScreenApp : IDisposable
+internal sealed class TicTacToeScreenApp(TestApp app) : OpenedGame(app)
 {
-    private TicTacToeScreenApp(TestApp app) => App = app;
-
-    public TestApp App { get; }
-
-    public Runtime Runtime => App.Runtime;
-
     /// <summary>Boots into the game's chooser; <paramref name="ads"/> is the ad back-end, none unless given.</summary>
     public static TicTacToeScreenApp Boot(int seed = 1, IAd? ads = null, Action<Runtime>? before = null)
     {
         var app = TestApp.Boot(seed, prepare: _ => AdMgr.BackendFactory = ads == null ? null : () => ads);
-        before?.Invoke(app.Runtime);
-        app.OpenGame(TicTacToeDevScene.Caption);
         var screen = new TicTacToeScreenApp(app);
-        screen.Until(() => LoadedScenes.Find<GameAdd_TicTacToeUI>(app.Runtime) is { IsChooserOpen: true }, 2);
-        return screen;
+        try
+        {
+            before?.Invoke(app.Runtime);
+            app.OpenGame(TicTacToeDevScene.Caption);
+            screen.Until(() => LoadedScenes.Find<GameAdd_TicTacToeUI>(app.Runtime) is { IsChooserOpen: true }, 2);
+            return screen;
+        }
+        catch
+        {
+            screen.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Runs frames until <paramref name="done"/> holds; returns the frames it took, or fails after <paramref name="seconds"/>.</summary>
@@ -61,16 +63,10 @@ internal sealed class TicTacToeScreenApp : IDisposable
 
     public void Press(string name) => App.Press(name);
 
-    public void Seconds(double seconds) => App.Seconds(seconds);
-
-    public void Frames(int count) => App.Frames(count);
-
     /// <summary>Taps the centre of cell (x, y).</summary>
     public void TapCell(int x, int y)
     {
         Vector2 point = Screen.CellScreenPoint(x, y);
         App.Tap(point.X, point.Y);
     }
-
-    public void Dispose() => App.Dispose();
 }

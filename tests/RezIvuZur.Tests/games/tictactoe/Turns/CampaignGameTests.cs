@@ -2,7 +2,6 @@ using GameAdd_TicTacToe;
 
 namespace RezIvuZur.Tests.Games.TicTacToe.Turns;
 
-[Collection(GlobalVariableCollection.Name)]
 public sealed class CampaignGameTests
 {
     public CampaignGameTests() => GlobalVariable.maxDepth = 2;

@@ -2,7 +2,6 @@ using GameAdd_TicTacToe;
 
 namespace RezIvuZur.Tests.Games.TicTacToe.Turns;
 
-[Collection(GlobalVariableCollection.Name)]
 public sealed class ComputerGameTests
 {
     private const double Frame = 1.0 / 60.0;

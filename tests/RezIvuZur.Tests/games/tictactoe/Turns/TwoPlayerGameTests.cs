@@ -2,7 +2,6 @@ using GameAdd_TicTacToe;
 
 namespace RezIvuZur.Tests.Games.TicTacToe.Turns;
 
-[Collection(GlobalVariableCollection.Name)]
 public sealed class TwoPlayerGameTests
 {
     // A full 3 x 3 board without a line, in the order the two players fill it.

@@ -27,7 +27,6 @@ public static class CarromScene
 
         var managers = new Node(nameof(CarromMgr), root);
         CarromMgr game = managers.AddBehaviour<CarromMgr>();
-        game._pocketSound = managers.AddBehaviour<AudioSource>();
 
         Camera2D camera = GameSceneStart.MainCamera(root, Palette.Background);
         camera.Node.AddBehaviour<BoardCamera>();

@@ -1,3 +1,4 @@
+using KorvoBase.Base.DesignPattern;
 using Stage.Audio;
 using Stage.Core;
 
@@ -7,7 +8,7 @@ namespace GameAdd_TicTacToe;
 /// The game's scene singleton: it owns the turn controller of the game in progress, drives it each frame,
 /// sets the computer's level and plays the game's sounds.
 /// </summary>
-public sealed class GameAdd_TicTacToe : MonoSingleton<GameAdd_TicTacToe>, ITurnOwner
+public sealed class GameAdd_TicTacToe : SingletonComponent<GameAdd_TicTacToe>, ITurnOwner
 {
     public bool IsGamePausing { get; set; }
 
@@ -20,7 +21,6 @@ public sealed class GameAdd_TicTacToe : MonoSingleton<GameAdd_TicTacToe>, ITurnO
     /// <summary>The game screen; looked up in the scene when not set.</summary>
     public GameAdd_TicTacToeUI? _TicTacToeUI;
 
-    public AudioSource? _audioSource;
     public AudioClip? _clipTick;
     public AudioClip? _clipWin;
     public AudioClip? _clipLose;
@@ -28,6 +28,10 @@ public sealed class GameAdd_TicTacToe : MonoSingleton<GameAdd_TicTacToe>, ITurnO
 
     /// <summary>The board input the controllers read (the screen's pointer and keyboard unless set).</summary>
     public IBoardInput? BoardInput { get; set; }
+
+    // The game sits inside the hub scene and is hidden while the hub shows, where a search of the loaded scenes
+    // would not find it: it makes itself the run's instance as it wakes.
+    protected override void Awake() => Runtime.Local<RunSlot<GameAdd_TicTacToe>>().Value = this;
 
     protected override void Start()
     {
@@ -95,9 +99,9 @@ public sealed class GameAdd_TicTacToe : MonoSingleton<GameAdd_TicTacToe>, ITurnO
 
     private void Play(AudioClip? clip)
     {
-        if (clip != null && _audioSource != null && GameSettingMgr._Sound)
+        if (clip != null)
         {
-            _audioSource.PlayOneShot(clip);
+            GameKit.Of(Node).Sound.Play(clip);
         }
     }
 

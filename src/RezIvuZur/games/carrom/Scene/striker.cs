@@ -292,7 +292,7 @@ public sealed class striker : Behaviour
         Vector2 aim;
         if (plan != null)
         {
-            aim = (plan._target.Center - Flat) * ShotPlanner.PowerFactor(GameSettingMgr._Difficulty, EngineRandom.Source);
+            aim = (plan._target.Center - Flat) * ShotPlanner.PowerFactor(GameKit.Difficulty, EngineRandom.Source);
         }
         else
         {

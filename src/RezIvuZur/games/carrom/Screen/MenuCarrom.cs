@@ -46,7 +46,7 @@ public sealed class MenuCarrom : Behaviour
         _btnPause?.OnClick.Add(OnClickPause);
         if (_dropDownLevel != null)
         {
-            _dropDownLevel.SetValueWithoutNotify((int)GameSettingMgr._Difficulty);
+            _dropDownLevel.SetValueWithoutNotify(GameKit.ChoiceOfDifficulty(GameKit.Difficulty));
             _dropDownLevel.OnValueChanged.Add(OnValueChangeDropDown);
         }
         if (_rectMessage != null)
@@ -99,13 +99,8 @@ public sealed class MenuCarrom : Behaviour
 
     public void OnClickBack() => GameKit.Of(Node).GoHome();
 
-    /// <summary>Item 1 is medium, item 2 hard, anything else easy.</summary>
-    public void OnValueChangeDropDown(int index) => GameSettingMgr._Difficulty = index switch
-    {
-        1 => Difficulty.Medium,
-        2 => Difficulty.Hard,
-        _ => Difficulty.Easy,
-    };
+    /// <summary>Item 0 is easy, 1 medium, 2 hard.</summary>
+    public void OnValueChangeDropDown(int index) => GameKit.Difficulty = GameKit.DifficultyOfChoice(index);
 
     /// <summary>The queen's message: shown by scaling its panel up, hidden by scaling it down and putting it away.</summary>
     public void OnMessageText(bool show, string message)

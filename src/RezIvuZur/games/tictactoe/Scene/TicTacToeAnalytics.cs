@@ -7,11 +7,5 @@ public static class TicTacToeAnalytics
     public const string CampaignEvent = "Mini_TicTacToe_Campaign";
 
     /// <summary>An event with alternating parameter names and values; nothing when analytics is not running.</summary>
-    public static void Track(string eventName, params string[] paramValue)
-    {
-        if (AnalyticsMgr.Exists)
-        {
-            AnalyticsMgr.Instance.OnTrackingEvent(AnalyticsMgr.AnalyticType.Product, eventName, paramValue);
-        }
-    }
+    public static void Track(string eventName, params string[] paramValue) => GameKit.Analytics(eventName, paramValue);
 }

@@ -49,7 +49,6 @@ public sealed class CarromMgr : SingletonComponent<CarromMgr>
     public bool isRevive;
 
     public MenuCarrom? _menu;
-    public AudioSource? _pocketSound;
 
     /// <summary>The rules of the game under way (a fresh one each game).</summary>
     public CarromRules Rules { get; private set; } = new(isAI: true);
@@ -68,7 +67,6 @@ public sealed class CarromMgr : SingletonComponent<CarromMgr>
     /// <summary>Raised after the rules have run on a settled shot, with their verdict.</summary>
     public event Action<ShotVerdict>? Settled;
 
-    private Vector2? _savedGravity;
     private float _playSize;
 
     public int _numberWhite => Rules.Shot.White;
@@ -85,20 +83,7 @@ public sealed class CarromMgr : SingletonComponent<CarromMgr>
         _rigid_player_2 ??= _player_2?.Node.GetBehaviour<RigidBody>();
     }
 
-    protected override void OnEnable()
-    {
-        _savedGravity ??= Runtime.Physics.Gravity;
-        Runtime.Physics.Gravity = Vector2.Zero;
-    }
-
-    protected override void OnDisable()
-    {
-        if (_savedGravity is Vector2 gravity)
-        {
-            Runtime.Physics.Gravity = gravity;
-            _savedGravity = null;
-        }
-    }
+    protected override void OnEnable() => GameKit.Of(Node).UseGravity(Vector2.Zero);
 
     /// <summary>Starts a game: the board appears as the camera zooms onto it, then the first turn is given.</summary>
     public void OnPlayGame(bool isAI)
@@ -196,7 +181,7 @@ public sealed class CarromMgr : SingletonComponent<CarromMgr>
         {
             return;
         }
-        _pocketSound?.PlayOneShot(CarromSounds.Pocket);
+        GameKit.Of(Node).Sound.Play(CarromSounds.Pocket);
         RigidBody? body = piece.Node.GetBehaviour<RigidBody>();
         if (body != null)
         {
