@@ -12,8 +12,8 @@ using static ToolStatistics;
 //          --levels A-B (only these levels).
 // Each level past the first is made several times (heavier and lighter); the one kept is won on every seed, keeps
 // the curve's floor (LevelCurve) and comes closest to the greedy player's wanted turns and the wanted bricks
-// (LevelCurve.Miss). The curve
-// table gives the figures by ten levels for the files found in the folder (before) and those written (after).
+// (LevelCurve.Miss). The curve table gives the figures by ten levels for the files found in the folder and for
+// those kept (the same files in --check).
 
 bool check = args.Contains("--check");
 int seed = ArgumentAfter(args, "--seed") is string seedText ? int.Parse(seedText) : 20261224;
@@ -25,14 +25,14 @@ var problems = new ConcurrentBag<string>();
 var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
 
 // The files in the folder now, played: what is shipped (--check), or what the new files replace.
-var before = new ConcurrentDictionary<int, Played>();
+var before = new ConcurrentDictionary<int, PlayedLevel>();
 Parallel.For(1, LevelFiles.LimitLevel + 1, parallel, file =>
 {
     string path = Path.Combine(folder, $"lv{file}.txt");
     if (File.Exists(path))
     {
         string text = File.ReadAllText(path);
-        before[file] = new Played(file, 0, text, LevelShape.Problems(file, text).Count == 0 ? LevelProof.Play(file, text) : []);
+        before[file] = new PlayedLevel(file, 0, text, LevelShape.Problems(file, text).Count == 0 ? LevelProof.Play(file, text) : []);
     }
     else if (check)
     {
@@ -40,14 +40,14 @@ Parallel.For(1, LevelFiles.LimitLevel + 1, parallel, file =>
     }
 });
 
-var chosen = new SortedDictionary<int, Played>();
-foreach ((int file, Played played) in before)
+var chosen = new SortedDictionary<int, PlayedLevel>();
+foreach ((int file, PlayedLevel played) in before)
 {
     chosen[file] = played;
 }
 if (check)
 {
-    foreach (Played played in before.Values)
+    foreach (PlayedLevel played in before.Values)
     {
         LevelShape.Problems(played.File, played.Text).ForEach(problems.Add);
         foreach (TrialResult lost in played.Results.Where(r => !r.Won))
@@ -58,26 +58,26 @@ if (check)
 }
 else
 {
-    var made = new ConcurrentBag<Played>();
+    var made = new ConcurrentBag<PlayedLevel>();
     var tries = Enumerable.Range(first, last - first + 1).SelectMany(file => Enumerable.Range(0, file == 1 ? 1 : LevelRecipe.Candidates).Select(attempt => (file, attempt)));
     Parallel.ForEach(tries, parallel, t =>
     {
         string text = LevelRecipe.For(t.file, t.attempt).Make(new Random(seed + t.file * 7919 + t.attempt * 104729));
         if (LevelShape.Problems(t.file, text).Count == 0)
         {
-            made.Add(new Played(t.file, t.attempt, text, LevelProof.Play(t.file, text)));
+            made.Add(new PlayedLevel(t.file, t.attempt, text, LevelProof.Play(t.file, text)));
         }
     });
     for (int file = first; file <= last; file++)
     {
-        List<double> totals = [.. Enumerable.Range(1, file - 1).Select(f => chosen.TryGetValue(f, out Played? p) ? LevelCurve.TotalHp(f, p.Text) : 0)];
+        List<double> totals = [.. Enumerable.Range(1, file - 1).Select(f => chosen.TryGetValue(f, out PlayedLevel? p) ? LevelCurve.TotalHp(f, p.Text) : 0)];
         double floor = LevelCurve.Floor(file, totals);
         double wanted = LevelCurve.WantedTurns(file);
-        Played? pick = made.Where(p => p.File == file && p.Won && LevelCurve.TotalHp(file, p.Text) >= floor)
+        PlayedLevel? pick = made.Where(p => p.File == file && p.Won && LevelCurve.TotalHp(file, p.Text) >= floor)
             .OrderBy(p => LevelCurve.Miss(file, p.MedianTurns, LevelCurve.TotalHp(file, p.Text))).ThenBy(p => p.Attempt).FirstOrDefault();
         if (args.Contains("--verbose"))
         {
-            foreach (Played p in made.Where(p => p.File == file).OrderBy(p => p.Attempt))
+            foreach (PlayedLevel p in made.Where(p => p.File == file).OrderBy(p => p.Attempt))
             {
                 Console.WriteLine($"lv{file} attempt {p.Attempt}: {(p.Won ? "won" : "not won")}, {LevelCurve.TotalHp(file, p.Text):F0} hit points (floor {floor:F0}), turns {string.Join("/", p.Results.Select(r => r.Turns))}, wanted {wanted:F1}{(p == pick ? "  ← kept" : "")}");
             }
@@ -113,7 +113,7 @@ foreach (string problem in problems.Order())
 if (!check && problems.IsEmpty)
 {
     Directory.CreateDirectory(folder);
-    foreach (Played played in chosen.Values.Where(p => p.File >= first && p.File <= last))
+    foreach (PlayedLevel played in chosen.Values.Where(p => p.File >= first && p.File <= last))
     {
         File.WriteAllText(Path.Combine(folder, $"lv{played.File}.txt"), played.Text);
     }
@@ -140,12 +140,12 @@ foreach ((string name, Func<TrialResult, bool> inBand) in new (string, Func<Tria
 Console.WriteLine("levels   bricks (median)   total hit points (median)   greedy turns (median)   under the floor   [in the folder → kept]");
 for (int ten = 0; ten < LevelFiles.LimitLevel / 10; ten++)
 {
-    string Figure(IDictionary<int, Played> set, Func<Played, double> value)
+    string Figure(IDictionary<int, PlayedLevel> set, Func<PlayedLevel, double> value)
     {
         var inTen = Enumerable.Range(ten * 10 + 1, 10).Where(set.ContainsKey).Select(f => value(set[f])).ToList();
         return inTen.Count == 0 ? "-" : $"{Median(inTen):0.#}";
     }
-    string Breaks(IDictionary<int, Played> set) => set.Count < LevelFiles.LimitLevel ? "-" :
+    string Breaks(IDictionary<int, PlayedLevel> set) => set.Count < LevelFiles.LimitLevel ? "-" :
         LevelCurve.FloorBreaks([.. Enumerable.Range(1, LevelFiles.LimitLevel).Select(f => LevelCurve.TotalHp(f, set[f].Text))])
             .Count(b => int.Parse(b[2..b.IndexOf(':')]) is int f && f > ten * 10 && f <= ten * 10 + 10).ToString();
     Console.WriteLine($"{ten * 10 + 1,3}-{ten * 10 + 10,-3}  {Figure(before, p => p.Bricks),6} → {Figure(chosen, p => p.Bricks),-6}  " +
@@ -158,15 +158,4 @@ static string Spread(IEnumerable<int> values)
 {
     int[] sorted = [.. values.Order()];
     return $"{sorted[0]}/{sorted[sorted.Length / 2]}/{sorted[^1]}";
-}
-
-/// <summary>A level file as played by the greedy player: at its own level (and past 100 where it serves there).</summary>
-internal sealed record Played(int File, int Attempt, string Text, List<TrialResult> Results)
-{
-    public bool Won => Results.Count > 0 && Results.All(r => r.Won);
-
-    public int Bricks => BrickLevel.Parse(Text).Count(CellKind.Brick);
-
-    /// <summary>The median of the turns to win at the file's own level.</summary>
-    public double MedianTurns => Median(Results.Where(r => r.Level == File).Select(r => (double)r.Turns));
 }

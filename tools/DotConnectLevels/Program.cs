@@ -3,7 +3,6 @@ using DotConnectLevels;
 using GameAdd_DotConnect;
 using static ToolCommandLine;
 
-
 // Writes the dot connect level files, or checks the shipped ones:
 //   dotnet run -c Release --project tools/DotConnectLevels                 make, prove and write the five files
 //   dotnet run -c Release --project tools/DotConnectLevels -- --check      prove the shipped files again, compare them
@@ -91,4 +90,3 @@ return failures == 0 ? 0 : 1;
 static double Mean(List<double>? values) => values is { Count: > 0 } ? values.Average() : 0;
 
 static double Max(List<double>? values) => values is { Count: > 0 } ? values.Max() : 0;
-

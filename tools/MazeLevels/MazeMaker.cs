@@ -3,13 +3,23 @@ using GameAdd_Maze;
 
 namespace MazeLevels;
 
-/// <summary>A made level: its map and the strokes (lists of world points, each begun on the figure) that win it.</summary>
-public sealed record MadeLevel(MapConfig Map, List<List<Vector2>> Strokes);
+/// <summary>
+/// A made level: its map and the strokes (lists of world points, each begun on a figure) that win it, the
+/// quickest the tool knows; how many loops it has, and the cells of the tool's winning route against the
+/// cells of the map's shortest route when fire is ignored.
+/// </summary>
+public sealed record MadeLevel(MapConfig Map, List<List<Vector2>> Strokes, int Loops = 0, int RouteCells = 0, int ShortestCells = 0)
+{
+    /// <summary>The second figure's strokes to the tomb, on a map that has one.</summary>
+    public List<List<Vector2>>? Other { get; init; }
+}
 
 /// <summary>
 /// Makes maze levels on a grid of square cells: level 1 a one-turn corridor, then spanning-tree mazes that
 /// grow, with fire in wrong turns, skulls from level 6 standing at turns where pushing them clears the way,
-/// and from level 10 parts joined only by pairs of magic gates. Every map is laid out round the origin.
+/// and from level 10 parts joined only by pairs of magic gates. From level 8 walls are opened to make loops:
+/// several routes of different lengths, the shorter ones past fire. From level 15 every other map has a second
+/// figure, a little nearer to the way on or farther. Every map is laid out round the origin.
 /// </summary>
 public sealed class MazeMaker(Random random)
 {
@@ -26,6 +36,11 @@ public sealed class MazeMaker(Random random)
         <= 20 => new Plan(6 + (level - 10) / 4, 6, 2, level >= 14 ? 1 : 0, 0.6),
         _ => new Plan(8 + (level - 21) / 6, 6 + (level - 21) / 6, 3, 1 + (level - 21) / 5, 0.7),
     };
+
+    public const int LoopsFrom = 8, SecondFigureFrom = 15;
+
+    /// <summary>Walls opened to make loops: none before level 8, then two, one more every four levels.</summary>
+    public static int Loops(int level) => level < LoopsFrom ? 0 : 2 + (level - LoopsFrom) / 4;
 
     /// <summary>Seconds of spare time over the slowest winning play: plenty at first, little later.</summary>
     public static float Slack(int level) => Math.Max(6f, 22f - level * 0.6f);
@@ -86,6 +101,34 @@ public sealed class MazeMaker(Random random)
         }
 
         var onPath = new HashSet<(int, int)>(path);
+        int shortest = path.Count;
+        if (Loops(level) > 0)
+        {
+            var fires = new HashSet<(int, int)>();
+            OpenLoops(grid, bands, onPath, Loops(level));
+            shortest = strokes.Sum(leg => grid.Shortest(leg[0], leg[^1], _ => true)!.Count);
+            // A shorter way round is shut by fire on a cell of it off the route, until none is left.
+            foreach (List<(int R, int C)> leg in strokes)
+            {
+                while (grid.Shortest(leg[0], leg[^1], c => !fires.Contains(c)) is { } way && way.Count < leg.Count)
+                {
+                    List<(int R, int C)> offRoute = [.. way.Where(c => !onPath.Contains(c) && !taken.Contains(c))];
+                    if (offRoute.Count == 0)
+                    {
+                        return null;
+                    }
+                    (int R, int C) cell = offRoute[random.Next(offRoute.Count)];
+                    fires.Add(cell);
+                    taken.Add(cell);
+                    obstacles.Add(Place(MazeNames.HellFire, grid.Center(cell)));
+                }
+            }
+            if (fires.Count == 0)
+            {
+                // No loop made a shorter way: this draft is dropped.
+                return null;
+            }
+        }
         var pushes = new List<((int R, int C) At, Vector2 Push)>();
         var turns = new List<int>();
         for (int i = 1; i + 1 < path.Count; i++)
@@ -127,8 +170,65 @@ public sealed class MazeMaker(Random random)
             }
         }
 
+        List<List<Vector2>> route = SplitStrokes(grid, strokes, pushes);
+        if (level >= SecondFigureFrom && level % 2 == 1)
+        {
+            // A second figure in the first part (before the tomb's) with room for one, with a way of its own past no fire and
+            // no skull to where the first figure's leg through that part ends; from there the two go on alike.
+            // Its way is a little shorter or a little longer than the first figure's, so which one to draw is
+            // worth a look.
+            for (int b = 0; b + 1 < strokes.Count; b++)
+            {
+                List<(int R, int C)> leg = strokes[b];
+                var shut = new HashSet<(int, int)>(taken.Where(c => c != leg[^1]));
+                var starts = bands[b].Where(c => !taken.Contains(c) && !onPath.Contains(c))
+                    .Select(c => (Cell: c, Way: grid.Shortest(c, leg[^1], x => !shut.Contains(x))))
+                    .Where(t => t.Way != null).ToList();
+                if (starts.Count == 0)
+                {
+                    continue;
+                }
+                var near = starts.Where(t => t.Way!.Count >= leg.Count * 0.7 && t.Way.Count <= leg.Count * 1.4).ToList();
+                List<((int R, int C) Cell, List<(int R, int C)>? Way)> pool = near.Count > 0 ? near : starts;
+                ((int R, int C) start, List<(int R, int C)>? way) = pool[random.Next(pool.Count)];
+                obstacles.Add(Place(MazeNames.Player, grid.Center(start)));
+                return new MadeLevel(grid.ToMap(level, obstacles), route, Loops(level), path.Count, shortest)
+                {
+                    Other = SplitStrokes(grid, [way!, .. strokes.Skip(b + 1)], pushes),
+                };
+            }
+            return null;
+        }
         MapConfig map = grid.ToMap(level, obstacles);
-        return new MadeLevel(map, SplitStrokes(grid, strokes, pushes));
+        return new MadeLevel(map, route, Loops(level), path.Count, shortest);
+    }
+
+    /// <summary>
+    /// Opens <paramref name="count"/> walls between cells of one part that are not joined yet, never between two
+    /// cells of the route (a short cut along the route itself could not be shut by fire beside it).
+    /// </summary>
+    private void OpenLoops(Grid grid, List<List<(int R, int C)>> bands, HashSet<(int, int)> route, int count)
+    {
+        var closed = new List<((int R, int C), (int R, int C))>();
+        foreach (List<(int R, int C)> band in bands)
+        {
+            var inBand = new HashSet<(int, int)>(band);
+            foreach ((int R, int C) cell in band)
+            {
+                foreach ((int R, int C) other in new[] { (cell.R + 1, cell.C), (cell.R, cell.C + 1) })
+                {
+                    if (inBand.Contains(other) && !grid.Links(cell).Contains(other) && !(route.Contains(cell) && route.Contains(other)))
+                    {
+                        closed.Add((cell, other));
+                    }
+                }
+            }
+        }
+        Shuffle(closed);
+        foreach (((int R, int C) a, (int R, int C) b) in closed.Take(count))
+        {
+            grid.Join(a, b);
+        }
     }
 
     /// <summary>Turns the legs of cells into strokes, cut where a skull must be pushed first.</summary>
@@ -249,6 +349,29 @@ public sealed class MazeMaker(Random random)
 
         public List<(int R, int C)> Links((int R, int C) cell) =>
             Sides.Select(s => (cell.R + s.Dr, cell.C + s.Dc)).Where(c => _joined.Contains((cell, c))).ToList();
+
+        /// <summary>A shortest way of joined cells from <paramref name="from"/> to <paramref name="to"/>, both included, through cells <paramref name="open"/> lets by; null when there is none.</summary>
+        public List<(int R, int C)>? Shortest((int R, int C) from, (int R, int C) to, Func<(int R, int C), bool> open)
+        {
+            var back = new Dictionary<(int, int), (int, int)> { [from] = from };
+            var queue = new Queue<(int R, int C)>([from]);
+            while (queue.Count > 0)
+            {
+                (int R, int C) at = queue.Dequeue();
+                if (at == to)
+                {
+                    return Route(back, to);
+                }
+                foreach ((int R, int C) next in Links(at).Where(c => c == to || open(c)))
+                {
+                    if (back.TryAdd(next, at))
+                    {
+                        queue.Enqueue(next);
+                    }
+                }
+            }
+            return null;
+        }
 
         /// <summary>Breadth-first from <paramref name="start"/>: each reached cell and the one it was reached from.</summary>
         public Dictionary<(int, int), (int, int)> Walk((int, int) start)

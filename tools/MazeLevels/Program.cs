@@ -22,7 +22,7 @@ var random = new Random(seed);
 var maker = new MazeMaker(random);
 int failures = 0;
 MadeLevel? first = null;
-Console.WriteLine("level  walls  fires  skulls  gates  strokes  play s  time");
+Console.WriteLine("level  walls  fires  skulls  gates  loops  route/shortest cells  figures  strokes  play s  time");
 for (int level = 1; level <= MapFormat.LevelCount; level++)
 {
     MadeLevel? made = null;
@@ -35,6 +35,11 @@ for (int level = 1; level <= MapFormat.LevelCount; level++)
         }
         draft.Map.time = 9999;
         proof = MazeProof.Play(draft.Map, draft.Strokes);
+        if (draft.Other is { } other && MazeProof.Play(draft.Map, other) is { Won: true } second && (!proof.Won || second.Seconds < proof.Seconds))
+        {
+            // The second figure is the quicker way: its walk is the one the time is given for.
+            (proof, draft) = (second, draft with { Strokes = other, Other = draft.Strokes });
+        }
         if (Environment.GetEnvironmentVariable("MAZE_TRACE") != null)
         {
             Console.Error.WriteLine($"level {level} attempt {attempt}: {proof.Problem ?? "won"}");
@@ -91,7 +96,8 @@ for (int level = 1; level <= MapFormat.LevelCount; level++)
     }
     MapConfig map = made.Map;
     Console.WriteLine($"{level,5}  {map.walls.Count,5}  {Count(map, MazeNames.HellFire),5}  {Count(map, MazeNames.Skull),6}  "
-        + $"{map.obstacles.Count(o => MazeNames.IsGate(o.nameObstacle)) / 2,5}  {made.Strokes.Count,7}  {shipped.Seconds,6:0.0}  {map.time,4}");
+        + $"{map.obstacles.Count(o => MazeNames.IsGate(o.nameObstacle)) / 2,5}  {made.Loops,5}  {made.RouteCells,10}/{made.ShortestCells,-10}  {Count(map, MazeNames.Player),7}  "
+        + $"{made.Strokes.Count,7}  {shipped.Seconds,6:0.0}  {map.time,4}");
 }
 
 if (first != null)

@@ -78,7 +78,6 @@ known tools/BlockBlastLevels/scripts/timed-out-replay.txt "$(bb_level timed-out.
 known tools/BrickBreakLevels/scripts/win-level-1.txt "" --seconds 60 --ads none --seed 5 --open "Brick Break"
 known tools/StackSixScripts/win-level-1.txt "" --seconds 16 --ads none --seed 1 --open "Stack Six"
 known tools/StackSixScripts/collapse-level-25.txt '{ "GameAdd_HexaFall_Level": 25 }' --seconds 30 --ads none --seed 1 --open "Stack Six"
-known tools/Snooker/scripts/lose-three-cue-balls.txt "" --seconds 24 --ads none --seed 1 --open "Snooker"
 
 while IFS= read -r script; do
   line=$(head -1 "$script")

@@ -1,3 +1,4 @@
+using System.Numerics;
 using GameAdd_Maze;
 using RezIvuZur.Launch;
 
@@ -25,6 +26,25 @@ public class ShippedMapsTests
         Assert.Contains(Read(6).obstacles, o => o.nameObstacle == MazeNames.Skull);
         Assert.Contains(Read(10).obstacles, o => MazeNames.IsGate(o.nameObstacle));
         Assert.True(Read(31).walls.Count > 3 * Read(1).walls.Count);
+    }
+
+    [Fact]
+    public void From_level_15_every_other_map_has_a_second_figure_and_the_game_lets_either_draw()
+    {
+        MapConfig Read(int n) => MapJson.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "maze", MapFormat.ResourceName(n) + ".json")))!;
+        int[] figures = [.. Enumerable.Range(1, MapFormat.LevelCount).Select(n => Read(n).obstacles.Count(o => o.nameObstacle == MazeNames.Player))];
+        Assert.All(figures.Take(14), count => Assert.Equal(1, count));
+        Assert.Equal(Enumerable.Range(15, MapFormat.LevelCount - 14).Select(n => n % 2 == 1 ? 2 : 1), figures.Skip(14));
+
+        using MazeGame game = MazeGame.Open(storedLevel: 15);
+        Assert.Equal(2, game.Play.Figures.Count);
+        Vector2 second = game.Screen(game.Play.Figures[1].Position);
+        game.Runtime.VirtualInput.PointerDown(second.X, second.Y);
+        game.App.Frames(3);
+        Assert.Same(game.Play.Figures[1], game.Play.Drawing);
+        game.Runtime.VirtualInput.PointerUp(second.X, second.Y);
+        game.App.Frames(2);
+        Assert.Equal(0, game.Runtime.ExceptionCount);
     }
 
     [Fact]

@@ -12,33 +12,37 @@ namespace RezIvuZur.Tests.Games.Snooker;
 /// The real program booted headless and taken through the hub into snooker: cue shots played with a finger
 /// as a player would, balls put over pockets, and the manager, the referee and the table within reach.
 /// </summary>
-public sealed class SnookerFixture : IDisposable
+internal sealed class SnookerFixture : OpenedGame
 {
     public const string Caption = "Snooker";
 
-    private readonly TestApp _app;
-
     public SnookerFixture(int seed = 1, int width = 1080, int height = 1920, FakeAd? ad = null, AdsMode ads = AdsMode.None)
+        : base(TestApp.Boot(seed, options: new RunOptions { Width = width, Height = height }, ads: ads,
+            prepare: _ => AdMgr.BackendFactory = ad == null ? null : () => ad), ad)
     {
-        _app = TestApp.Boot(seed, options: new RunOptions { Width = width, Height = height }, ads: ads,
-            prepare: _ => AdMgr.BackendFactory = ad == null ? null : () => ad);
-        if (ads == AdsMode.Sandbox)
+        try
         {
-            // The sandbox's app-open ad holds the hub until the player closes it.
-            _app.Until(() => IsAdShowing, 6, "the app-open ad");
-            Runtime.VirtualInput.KeyPress(Stage.Input.Key.Escape);
-            _app.Frames(2);
+            if (ads == AdsMode.Sandbox)
+            {
+                // The sandbox's app-open ad holds the hub until the player closes it.
+                App.Until(() => IsAdShowing, 6, "the app-open ad");
+                Runtime.VirtualInput.KeyPress(Stage.Input.Key.Escape);
+                App.Frames(2);
+            }
+            App.OpenGame(Caption);
+            App.Until(() => Runtime.Scenes.ActiveScene.Name == SnookerScene.Name && Runtime.Scenes.ActiveScene.Find(MenuSnooker.CanvasName) != null
+                && Snooker2D.Exists, 15, "the snooker scene");
+            Frames(2);
+            Game.Ended += v => Ends.Add(v);
         }
-        _app.OpenGame(Caption);
-        _app.Until(() => Runtime.Scenes.ActiveScene.Name == SnookerScene.Name && Runtime.Scenes.ActiveScene.Find(MenuSnooker.CanvasName) != null
-            && Snooker2D.Exists, 15, "the snooker scene");
-        Frames(2);
-        Game.Ended += v => Ends.Add(v);
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
-    public AppSession Session => _app.Session;
-
-    public Runtime Runtime => Session.Runtime;
+    public AppSession Session => App.Session;
 
     public List<Verdict> Ends { get; } = new();
 
@@ -67,13 +71,9 @@ public sealed class SnookerFixture : IDisposable
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
-    public void Frames(int count) => _app.Frames(count);
+    public void Until(Func<bool> done, double seconds, string what) => App.Until(done, seconds, what);
 
-    public void Seconds(double seconds) => _app.Seconds(seconds);
-
-    public void Until(Func<bool> done, double seconds, string what) => _app.Until(done, seconds, what);
-
-    public void Press(string name) => _app.Press(name);
+    public void Press(string name) => App.Press(name);
 
     public Vector2 Screen(Vector2 world) => Camera.WorldToScreenPoint(world);
 
@@ -125,6 +125,4 @@ public sealed class SnookerFixture : IDisposable
 
     public void UntilAtRest(double seconds = 20) =>
         Until(() => Bodies.All(b => b.Velocity.LengthSquared() < 0.01f), seconds, "every ball at rest");
-
-    public void Dispose() => _app.Dispose();
 }

@@ -26,5 +26,5 @@ public class SnookerScriptTests
         Assert.Equal(0, app.Runtime.ExceptionCount);
     }
 
-    private static string ScriptPath(string name) => RepositoryFile.Path("tools", "Snooker", "scripts", name);
+    private static string ScriptPath(string name) => RepositoryFile.Path("tools", "scripts", "snooker", name);
 }

@@ -21,7 +21,6 @@ public partial class KitDoorTests
     [
         "blockblast/Popups/InGameSettingsPopup.cs",
         "blockblast/Popups/PuzzleMatchManager.cs",
-        "snooker/Snooker2D.cs",
         "stacksix/Tower/GPController.cs",
     ];
 

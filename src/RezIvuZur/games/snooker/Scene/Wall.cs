@@ -1,4 +1,3 @@
-using Stage.Audio;
 using Stage.Core;
 using Stage.Physics;
 
@@ -7,14 +6,10 @@ namespace MiniGame_Snooker;
 /// <summary>The cushions: a hard knock by a ball sounds once, louder the harder it is.</summary>
 public sealed class Wall : Behaviour, ICollisionHandler
 {
-    public AudioSource? _audio;
-
     /// <summary>The last contact's relative speed squared.</summary>
     public float hitVelocity;
 
     public const float SoundAbove = 20f;
-
-    protected override void Awake() => _audio ??= Node.GetBehaviour<AudioSource>();
 
     /// <summary>The cushion's volume for a knock of relative speed squared <paramref name="speedSquared"/>.</summary>
     public static float Volume(float speedSquared) => Math.Clamp(speedSquared / 100f, 0.1f, 1f);
@@ -24,7 +19,7 @@ public sealed class Wall : Behaviour, ICollisionHandler
         hitVelocity = collision.RelativeVelocity.LengthSquared();
         if (collision.Node.Tag is TableLayout.BallTag or TableLayout.WhiteBallTag && hitVelocity > SoundAbove)
         {
-            _audio?.PlayOneShot(SnookerSounds.Cushion, Volume(hitVelocity));
+            GameKit.Of(Node).Sound.Play(SnookerSounds.Cushion, Volume(hitVelocity));
         }
     }
 }

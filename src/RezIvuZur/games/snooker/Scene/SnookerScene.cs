@@ -1,7 +1,6 @@
 using System.Numerics;
 using Stage.Art;
 using Stage.Art.Raster;
-using Stage.Audio;
 using Stage.Core;
 using Stage.Drawing;
 using Stage.Physics;
@@ -38,9 +37,6 @@ public static class SnookerScene
         var managers = new Node(nameof(Snooker2D), root);
         Snooker2D game = managers.AddBehaviour<Snooker2D>();
         game._camera = camera;
-        game._stickAudio = managers.AddBehaviour<AudioSource>();
-        game._stickAudio.Clip = AudioClip.Get(SnookerSounds.Stick);
-        game._pocketAudio = managers.AddBehaviour<AudioSource>();
         managers.AddBehaviour<ChangeQuality>();
 
         var table = new Node("Table", root);
@@ -96,7 +92,6 @@ public static class SnookerScene
         edge.SetPoints(TableLayout.Cushions());
         edge.Closed = true;
         edge.Material = TableMaterials.Cushion;
-        node.AddBehaviour<AudioSource>().Clip = AudioClip.Get(SnookerSounds.Cushion);
         node.AddBehaviour<Wall>();
     }
 
@@ -126,7 +121,6 @@ public static class SnookerScene
         CircleCollider collider = node.AddBehaviour<CircleCollider>();
         collider.Radius = TableLayout.BallRadius;
         collider.Material = TableMaterials.Ball;
-        node.AddBehaviour<AudioSource>().Clip = AudioClip.Get(SnookerSounds.Click);
         node.AddBehaviour<Ball>();
         node.AddBehaviour(look);
         return node;

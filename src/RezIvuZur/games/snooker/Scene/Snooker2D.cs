@@ -35,8 +35,6 @@ public sealed class Snooker2D : SingletonComponent<Snooker2D>
     public RigidBody? _rigWhiteBall;
     public WhiteBall? _whiteBall;
     public Camera2D? _camera;
-    public AudioSource? _stickAudio;
-    public AudioSource? _pocketAudio;
     public Text? _txtScore;
     public Text? _txtHeart;
     public Node? _hearts;
@@ -61,7 +59,6 @@ public sealed class Snooker2D : SingletonComponent<Snooker2D>
     /// <summary>Raised for every shot played, with what it gave.</summary>
     public event Action<Shot>? ShotPlayed;
 
-    private Vector2? _savedGravity;
     private Vector2 _pointerScreen;
 
     public int _numberScore => Referee.Score;
@@ -80,20 +77,7 @@ public sealed class Snooker2D : SingletonComponent<Snooker2D>
         kit.Back.IsPlaying = () => !Referee.IsOver;
     }
 
-    protected override void OnEnable()
-    {
-        _savedGravity ??= Runtime.Physics.Gravity;
-        Runtime.Physics.Gravity = Vector2.Zero;
-    }
-
-    protected override void OnDisable()
-    {
-        if (_savedGravity is Vector2 gravity)
-        {
-            Runtime.Physics.Gravity = gravity;
-            _savedGravity = null;
-        }
-    }
+    protected override void OnEnable() => GameKit.Of(Node).UseGravity(Vector2.Zero);
 
     protected override void Start()
     {
@@ -101,7 +85,7 @@ public sealed class Snooker2D : SingletonComponent<Snooker2D>
         Referee = new SnookerReferee(numberTotal);
         _rigWhiteBall ??= ball?.GetBehaviour<RigidBody>();
         _whiteBall ??= ball?.GetBehaviour<WhiteBall>();
-        if (!GameSettingMgr._Sound)
+        if (!GameKit.SoundOn)
         {
             Audio.MasterVolume = 0f;
         }
@@ -213,11 +197,7 @@ public sealed class Snooker2D : SingletonComponent<Snooker2D>
         {
             return;
         }
-        if (_stickAudio != null)
-        {
-            _stickAudio.Volume = shot.Volume;
-            _stickAudio.Play();
-        }
+        GameKit.Of(Node).Sound.Play(SnookerSounds.Stick, shot.Volume);
         _rigWhiteBall.WakeUp();
         _rigWhiteBall.AddImpulse(shot.Impulse);
         follow = false;
@@ -239,7 +219,7 @@ public sealed class Snooker2D : SingletonComponent<Snooker2D>
                 return;
             }
             _whiteBall?.Respot();
-            _pocketAudio?.PlayOneShot(SnookerSounds.Pocket);
+            GameKit.Of(Node).Sound.Play(SnookerSounds.Pocket);
             GameKit.Of(Node).Vibrate();
             Pocketed?.Invoke(what);
             if (_isControl)
@@ -249,7 +229,7 @@ public sealed class Snooker2D : SingletonComponent<Snooker2D>
         }
         else if (what.Name.Contains(TableLayout.ObjectBall, StringComparison.Ordinal) && Referee.PotObject())
         {
-            _pocketAudio?.PlayOneShot(SnookerSounds.Pocket);
+            GameKit.Of(Node).Sound.Play(SnookerSounds.Pocket);
             Pocketed?.Invoke(what);
             what.Destroy();
         }
