@@ -76,8 +76,7 @@ bb_level() { printf '{ "dev_blockblast_level": "%s", "GameAdd_GemPop_Level": %s 
 known tools/BlockBlastLevels/scripts/one-tap-win.txt "$(bb_level one-tap.json 1)" --seconds 13 --ads none --seed 1 --open "Block Blast"
 known tools/BlockBlastLevels/scripts/timed-out-replay.txt "$(bb_level timed-out.json 6)" --seconds 13.5 --ads none --seed 1 --open "Block Blast"
 known tools/BrickBreakLevels/scripts/win-level-1.txt "" --seconds 60 --ads none --seed 5 --open "Brick Break"
-known tools/StackSixScripts/win-level-1.txt "" --seconds 16 --ads none --seed 1 --open "Stack Six"
-known tools/StackSixScripts/collapse-level-25.txt '{ "GameAdd_HexaFall_Level": 25 }' --seconds 30 --ads none --seed 1 --open "Stack Six"
+known tools/scripts/stacksix/collapse-level-25.txt '{ "GameAdd_HexaFall_Level": 25 }' --seconds 30 --ads none --seed 1 --open "Stack Six"
 
 while IFS= read -r script; do
   line=$(head -1 "$script")

@@ -18,15 +18,20 @@ public sealed class AppSession : IDisposable
     private InputRecorder? _recorder;
     private bool _disposed;
 
-    private AppSession(RunOptions options, IHost host, string dataFolder, InputScript? script)
+    private AppSession(RunOptions options, IHost host, string dataFolder, InputScript? script, StartupTimeline startup)
     {
         Options = options;
+        Startup = startup;
         DataFolder = dataFolder;
         _script = script;
         Settings = SettingsStore.OpenOrInMemory(Path.Combine(dataFolder, "settings.json"));
         Runtime = new Runtime(host, options.Seed, Settings);
+        Startup.Mark("host");
         Runtime.Content.ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources");
     }
+
+    /// <summary>When this run reached each step of start-up.</summary>
+    public StartupTimeline Startup { get; }
 
     public RunOptions Options { get; }
 
@@ -52,6 +57,7 @@ public sealed class AppSession : IDisposable
     public static AppSession Start(RunOptions options, Action<Runtime>? prepare = null)
     {
         options.Check();
+        var startup = StartupTimeline.Begin();
         if (options.Record != null && options.Seed == null)
         {
             // A recording replays only with the seed it was made with, so a recorded run always has one.
@@ -62,10 +68,11 @@ public sealed class AppSession : IDisposable
         InputScript? script = options.Script == null ? null : InputScript.Parse(File.ReadAllText(options.Script));
         Log.TryOpenFile(Path.Combine(dataFolder, "log.txt"));
         IHost host = CreateHost(options);
-        var session = new AppSession(options, host, dataFolder, script);
+        startup.Mark("window");
+        var session = new AppSession(options, host, dataFolder, script, startup);
         if (!host.IsHeadless)
         {
-            session.WarmUp = GameWarmUp.Start(host.ScreenWidth, host.ScreenHeight, dataFolder);
+            session.WarmUp = GameWarmUp.Start(dataFolder);
         }
         session.Runtime.Local<RunSlot<AppSession>>().Value = session;
         prepare?.Invoke(session.Runtime);
@@ -116,6 +123,7 @@ public sealed class AppSession : IDisposable
     {
         _script?.BeforeFrame(Runtime);
         Runtime.Frame();
+        Startup.Mark("firstFrame");
     }
 
     /// <summary>Runs frames for <paramref name="seconds"/> of real time (60 frames a second headless).</summary>
@@ -153,7 +161,7 @@ public sealed class AppSession : IDisposable
     }
 
     /// <summary>Writes the report if one was asked for; false when it was and could not be written.</summary>
-    public bool WriteReport() => Options.Report == null || RunReport.Write(Options.Report, Runtime, Facts);
+    public bool WriteReport() => Options.Report == null || RunReport.Write(Options.Report, Runtime, Facts, Startup);
 
     /// <summary>The whole program: start, run, report. Returns the exit code.</summary>
     public static int RunToEnd(RunOptions options)

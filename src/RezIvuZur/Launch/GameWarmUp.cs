@@ -6,24 +6,23 @@ using Stage.Diagnostics;
 namespace RezIvuZur.Launch;
 
 /// <summary>
-/// While the boot screen waits, opens every game's scene for a moment in a hidden headless run on a background
-/// thread: its code is compiled and its pictures painted there, so that the first time the player opens a game
-/// the window does not stall for a frame. The hidden run keeps its own data folder, which is removed afterwards,
-/// and logs only to its own file; nothing of the player's run is shared with it but the sprite factory.
+/// While the boot screen waits, plays every game's main path once (<see cref="WarmUpPlays"/>) in hidden headless
+/// runs on a background thread: its code is compiled and its pictures painted there, so that the first time the
+/// player opens a game, makes a move or wins, the window does not stall for a frame. Each play is a run of its own,
+/// from the boot to its end, with a data folder of its own that is removed with it, so nothing a play does (its
+/// stored progress, its objects) outlives it; only compiled code and the sprite factory's pictures are shared with
+/// the player's run. The hidden runs log only to their own files.
 /// </summary>
 public sealed class GameWarmUp
 {
-    /// <summary>Game scenes lie between the hub and the developer scenes.</summary>
-    private const int FirstGameScene = 2, FirstDeveloperScene = 900;
-
-    /// <summary>The games' scenes whose entries ask the warm-up to leave them alone.</summary>
-    private static readonly HashSet<string> NotWarmed = GameEntries.All.SelectMany(game => game.Scenes).Where(scene => !scene.WarmUp).Select(scene => scene.Name).ToHashSet();
-
-    /// <summary>Headless frames each scene runs: its starts, first updates and opening tweens.</summary>
-    private const int FramesPerScene = 90;
+    /// <summary>The games' own scenes, which the report counts the plays' way through.</summary>
+    private static readonly HashSet<string> GameScenes = GameEntries.All.SelectMany(game => game.Scenes).Select(scene => scene.Name).ToHashSet(StringComparer.Ordinal);
 
     private readonly Stopwatch _watch = new();
-    private volatile int _scenesDone;
+    private readonly HashSet<string> _scenes = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _hubGames = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _dialogs = new(StringComparer.Ordinal);
+    private volatile int _playsDone;
     private volatile bool _finished;
     private volatile bool _stopping;
     private readonly ManualResetEventSlim _ended = new();
@@ -35,9 +34,18 @@ public sealed class GameWarmUp
     {
     }
 
-    public int ScenesDone => _scenesDone;
+    public int PlaysDone => _playsDone;
 
     public bool Finished => _finished;
+
+    /// <summary>The game scenes the plays went through.</summary>
+    public IReadOnlyCollection<string> Scenes => Snapshot(_scenes);
+
+    /// <summary>The games played inside the hub scene (tic-tac-toe), by their screens' names.</summary>
+    public IReadOnlyCollection<string> HubGames => Snapshot(_hubGames);
+
+    /// <summary>The dialogs the plays had on top.</summary>
+    public IReadOnlyCollection<string> Dialogs => Snapshot(_dialogs);
 
     /// <summary>
     /// Asks the warm-up to stop after the frame it is in and waits up to <paramref name="wait"/> for it to tidy up
@@ -49,20 +57,20 @@ public sealed class GameWarmUp
         return _ended.Wait(wait);
     }
 
-    /// <summary>The hidden run's data folder while it lasts (removed when the warm-up ends).</summary>
+    /// <summary>The hidden runs' data folder while it lasts (removed when the warm-up ends).</summary>
     internal string? Folder { get; private set; }
 
     /// <summary>
-    /// Starts warming up on a background thread, for a run of this window's size. Should anything go wrong, its
-    /// log is kept as "warm-up-log.txt" in <paramref name="dataFolder"/>, the player's data folder.
+    /// Starts warming up on a background thread. Should anything go wrong, the failing plays' logs are kept as
+    /// "warm-up-log.txt" in <paramref name="dataFolder"/>, the player's data folder.
     /// </summary>
-    public static GameWarmUp Start(int width, int height, string dataFolder) => Start(width, height, dataFolder, prepare: null);
+    public static GameWarmUp Start(string dataFolder) => Start(dataFolder, WarmUpPlays.All, prepare: null);
 
-    /// <summary>As above; <paramref name="prepare"/> runs on the hidden run's runtime before its scenes load (tests).</summary>
-    internal static GameWarmUp Start(int width, int height, string dataFolder, Action<Runtime>? prepare)
+    /// <summary>As above with other plays; <paramref name="prepare"/> runs on each hidden run's runtime before its scenes load (tests).</summary>
+    internal static GameWarmUp Start(string dataFolder, IReadOnlyList<WarmUpPlay> plays, Action<Runtime>? prepare)
     {
         var warmUp = new GameWarmUp();
-        var thread = new Thread(() => warmUp.Run(width, height, dataFolder, prepare))
+        var thread = new Thread(() => warmUp.Run(dataFolder, plays, prepare))
         {
             IsBackground = true,
             Name = "game warm-up",
@@ -76,58 +84,46 @@ public sealed class GameWarmUp
     public JsonObject Describe() => new()
     {
         ["finished"] = _finished,
-        ["scenes"] = _scenesDone,
+        ["plays"] = _playsDone,
+        ["scenes"] = Scenes.Count,
         ["seconds"] = Math.Round(_watch.Elapsed.TotalSeconds, 2),
         ["exceptions"] = Interlocked.Read(ref _exceptions),
         ["problem"] = _problem,
         ["log"] = _keptLog,
     };
 
-    private void Run(int width, int height, string dataFolder, Action<Runtime>? prepare)
+    private void Run(string dataFolder, IReadOnlyList<WarmUpPlay> plays, Action<Runtime>? prepare)
     {
         _watch.Start();
         Log.FileOnlyOnThisThread = true;
         string folder = WarmUpFolders.Create();
         Folder = folder;
-        AppSession? run = null;
+        var failedLogs = new List<string>();
         try
         {
-            // Each game as if started alone: the boot screen and the hub are compiled by the player's run already.
-            var options = new RunOptions { Headless = true, Width = width, Height = height, Seed = 1, Ads = AdsMode.None, DataDir = folder, Scene = GameConfig.NameSceneMenu };
-            run = AppSession.Start(options, prepare);
-            foreach ((string name, int buildIndex) in run.Runtime.Scenes.Registered)
+            for (int i = 0; i < plays.Count && !_stopping; i++)
             {
-                if (_stopping)
+                string playFolder = Path.Combine(folder, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                if (!Play(plays[i], playFolder, prepare))
                 {
-                    break;
+                    failedLogs.Add(Path.Combine(playFolder, "log.txt"));
                 }
-                if (buildIndex < FirstGameScene || buildIndex >= FirstDeveloperScene || NotWarmed.Contains(name))
-                {
-                    continue;
-                }
-                run.Runtime.Scenes.LoadNow(name);
-                for (int i = 0; i < FramesPerScene && !run.Runtime.HasQuit && !_stopping; i++)
-                {
-                    run.Frame();
-                }
-                _scenesDone++;
+                _playsDone++;
             }
         }
         catch (Exception exception)
         {
-            // A warm-up that fails costs the player nothing but the first opening's stall.
+            // A warm-up that fails costs the player nothing but a first time's stall.
             _problem = exception.Message;
             Log.Exception(exception, "warming up the games");
         }
         finally
         {
-            Interlocked.Exchange(ref _exceptions, run?.Runtime.ExceptionCount ?? 0);
-            run?.Dispose();
             Log.CloseFile();
             _watch.Stop();
-            if (_problem != null || Interlocked.Read(ref _exceptions) > 0)
+            if (failedLogs.Count > 0)
             {
-                _keptLog = KeepLog(folder, dataFolder);
+                _keptLog = KeepLogs(failedLogs, dataFolder);
             }
             try
             {
@@ -143,12 +139,81 @@ public sealed class GameWarmUp
         }
     }
 
-    private static string? KeepLog(string folder, string dataFolder)
+    /// <summary>One play from the boot to its end in a hidden run of its own; false when something in it failed.</summary>
+    private bool Play(WarmUpPlay play, string folder, Action<Runtime>? prepare)
     {
-        string log = Path.Combine(folder, "log.txt"), kept = Path.Combine(dataFolder, "warm-up-log.txt");
+        var options = new RunOptions
+        {
+            Headless = true,
+            Width = WarmUpPlays.Width,
+            Height = WarmUpPlays.Height,
+            Seed = 1,
+            Ads = AdsMode.None,
+            DataDir = folder,
+            Open = play.Scene == null ? play.Caption : null,
+            Scene = play.Scene,
+            Script = play.ScriptPath,
+            Seconds = play.Seconds,
+        };
+        long exceptions = 0;
         try
         {
-            File.Copy(log, kept, overwrite: true);
+            using AppSession run = AppSession.Start(options, prepare);
+            long frames = (long)Math.Round(play.Seconds * 60);
+            while (!run.Runtime.HasQuit && !_stopping && run.Runtime.Time.FrameCount < frames)
+            {
+                run.Frame();
+                Note(run);
+            }
+            exceptions = run.Runtime.ExceptionCount;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, $"warming up {play.Caption} with {play.Script}");
+            exceptions++;
+        }
+        Interlocked.Add(ref _exceptions, exceptions);
+        return exceptions == 0;
+    }
+
+    private void Note(AppSession run)
+    {
+        lock (_scenes)
+        {
+            if (GameScenes.Contains(run.Runtime.Scenes.ActiveScene.Name))
+            {
+                _scenes.Add(run.Runtime.Scenes.ActiveScene.Name);
+            }
+            if (GameSettingMgr._currentMiniGame is { } hubGame && hubGame.IsAlive() && hubGame.ActiveInHierarchy)
+            {
+                _hubGames.Add(hubGame.Name);
+            }
+            if (run.Facts.Dialog is { } dialog)
+            {
+                _dialogs.Add(dialog);
+            }
+        }
+    }
+
+    private string[] Snapshot(HashSet<string> names)
+    {
+        lock (_scenes)
+        {
+            return [.. names];
+        }
+    }
+
+    /// <summary>The failing plays' logs, one after another, as one file in the player's data folder.</summary>
+    private static string? KeepLogs(List<string> logs, string dataFolder)
+    {
+        string kept = Path.Combine(dataFolder, "warm-up-log.txt");
+        try
+        {
+            using var writer = new StreamWriter(kept, append: false);
+            foreach (string log in logs.Where(File.Exists))
+            {
+                writer.Write(File.ReadAllText(log));
+            }
             return kept;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -9,7 +9,7 @@ namespace RezIvuZur.Launch;
 /// <summary>The JSON run report written by --report.</summary>
 public static class RunReport
 {
-    public static JsonObject Build(Runtime runtime, IRunFacts facts)
+    public static JsonObject Build(Runtime runtime, IRunFacts facts, StartupTimeline? startup = null)
     {
         using Process self = Process.GetCurrentProcess();
         self.Refresh();
@@ -31,6 +31,8 @@ public static class RunReport
             },
             // The frames behind work.max: where a stutter comes from.
             ["slowFrames"] = runtime.SlowestWork is { } slow ? new JsonArray(slow.Slowest.Select(SlowFrame).ToArray()) : null,
+            // Milliseconds from the process's start to each step of start-up.
+            ["startupMs"] = startup?.Describe(),
             ["warmUp"] = AppSession.Current?.WarmUp?.Describe(),
             ["peakWorkingSetMB"] = Math.Round(self.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
             ["seed"] = runtime.Seed,
@@ -57,9 +59,9 @@ public static class RunReport
     /// Writes the report to <paramref name="path"/>; false, with the reason in the log, when it cannot be written
     /// (a full disk, a device that takes nothing), which must not stop the rest of the quit.
     /// </summary>
-    public static bool Write(string path, Runtime runtime, IRunFacts facts)
+    public static bool Write(string path, Runtime runtime, IRunFacts facts, StartupTimeline? startup = null)
     {
-        string text = Build(runtime, facts).ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        string text = Build(runtime, facts, startup).ToJsonString(new JsonSerializerOptions { WriteIndented = true });
         try
         {
             string full = Path.GetFullPath(path);

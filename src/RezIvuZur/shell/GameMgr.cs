@@ -89,6 +89,7 @@ public sealed class GameMgr : PersistentSingleton<GameMgr>
 
     private void OnConfigLoaded()
     {
+        AppSession.Current?.Startup.Mark("tablePresent");
         Observer.Instance?.AddObserver(GameEventsConfig.OnBackHomeMenu, OnBackHomeMenu);
         LoadingSceneMgr.Instance.LoadSceneByName(GameConfig.NameSceneMenu, StartUpWait,
             () => ViewMgr.Instance.SwitchView(ViewIndex.StartView, null, null));

@@ -5,25 +5,33 @@ using Stage.Drawing;
 namespace Stage.Art;
 
 /// <summary>
-/// Sprites painted away from the window's thread (a warm-up running in the background), waiting for that thread
-/// to turn them into textures: textures are made only where the window's graphics context lives.
+/// Sprites painted away from the window's thread, waiting for that thread to turn them into textures: textures
+/// are made only where the window's graphics context lives. A sprite made a texture meanwhile (it was needed
+/// before its turn) is passed over.
 /// </summary>
 internal sealed class PendingUploads
 {
-    private readonly ConcurrentQueue<(Sprite Sprite, byte[] Rgba)> _ready = new();
+    private readonly ConcurrentQueue<(Sprite Sprite, Func<byte[]?> Take)> _ready = new();
 
     public bool IsEmpty => _ready.IsEmpty;
 
-    public void Add(Sprite sprite, byte[] rgba) => _ready.Enqueue((sprite, rgba));
+    /// <summary>A sprite whose pixels <paramref name="take"/> hands over once (null when they were taken already).</summary>
+    public void Add(Sprite sprite, Func<byte[]?> take) => _ready.Enqueue((sprite, take));
+
+    public void Add(Sprite sprite, byte[] pixels) => Add(sprite, () => pixels);
 
     /// <summary>Uploads waiting sprites, at least one, until <paramref name="budget"/> is spent; returns how many.</summary>
     public int Upload(ISpriteUploader uploader, TimeSpan budget)
     {
         long start = Stopwatch.GetTimestamp();
         int uploaded = 0;
-        while (_ready.TryDequeue(out (Sprite Sprite, byte[] Rgba) next))
+        while (_ready.TryDequeue(out (Sprite Sprite, Func<byte[]?> Take) next))
         {
-            next.Sprite.TextureId = uploader.Upload(next.Sprite, next.Rgba);
+            if (next.Sprite.TextureId >= 0 || next.Take() is not { } pixels)
+            {
+                continue;
+            }
+            next.Sprite.TextureId = uploader.Upload(next.Sprite, pixels);
             uploaded++;
             if (Stopwatch.GetElapsedTime(start) >= budget)
             {

@@ -7,8 +7,8 @@ namespace Stage.Art;
 
 /// <summary>
 /// The procedural sprite factory: every picture the program draws, made from shapes. Sprites are declared
-/// with their size once; their pixels are painted and turned into textures only when a window painter
-/// attaches (the headless host keeps just the sizes). Games may declare their own with <see cref="Define"/>.
+/// with their size once; their pixels are painted on worker threads and turned into textures on the window's
+/// thread only in a window run (the headless host keeps just the sizes). Games may declare their own with <see cref="Define"/>.
 /// All sprites are white (or black, for shadows) on transparent, so one sprite serves every tint.
 /// </summary>
 public static class Sprites
@@ -20,11 +20,10 @@ public static class Sprites
     private static readonly Dictionary<string, Entry> ByName = new(StringComparer.Ordinal);
     private static readonly List<Sprite> Ordered = new();
     private static readonly Dictionary<Icon, Sprite> Icons = new();
-    private static ISpriteUploader? _uploader;
-    private static Thread? _uploaderThread;
+    private static bool _paintAhead;
+    // Counts windows closed: a picture painted for an earlier window is not uploaded to a later one.
+    private static int _generation;
     private static readonly PendingUploads Pending = new();
-    // Declared away from the window's thread and not yet a texture.
-    private static readonly HashSet<Sprite> AwaitingTexture = new();
 
     /// <summary>A plain white square, for flat rectangles.</summary>
     public static readonly Sprite White = Define("white", 8, 8, 0f, c => c.Fill(Shape.Box(new Vector2(4, 4), new Vector2(8, 8)), Rgba.White));
@@ -148,10 +147,11 @@ public static class Sprites
     /// <summary>
     /// Declares a sprite painted by <paramref name="paint"/> onto a transparent canvas whose empty pixels carry
     /// <paramref name="ground"/>'s colour (white unless given). Declaring a name again returns the first sprite.
+    /// Once a window is on its way, the sprite is painted at once on a worker thread, wherever it is declared.
     /// </summary>
     public static Sprite Define(string name, int width, int height, float border, Action<SpriteCanvas> paint, Rgba? ground = null)
     {
-        ISpriteUploader? uploader;
+        PaintJob? job = null;
         Sprite sprite;
         lock (Gate)
         {
@@ -160,27 +160,15 @@ public static class Sprites
                 return existing.Sprite;
             }
             sprite = new Sprite(name, width, height, border);
-            ByName[name] = new Entry(sprite, paint, ground ?? Rgba.White);
+            var entry = new Entry(sprite, paint, ground ?? Rgba.White);
+            ByName[name] = entry;
             Ordered.Add(sprite);
-            uploader = _uploader;
-            if (uploader != null && Thread.CurrentThread != _uploaderThread)
+            if (_paintAhead)
             {
-                AwaitingTexture.Add(sprite);
+                job = entry.Job = new PaintJob(entry, _generation);
             }
         }
-        if (uploader == null)
-        {
-            return sprite;
-        }
-        if (Thread.CurrentThread == _uploaderThread)
-        {
-            Upload(uploader, sprite);
-        }
-        else
-        {
-            // Painted here, on the declaring thread; the window's thread makes the texture at its next frame.
-            Pending.Add(sprite, Bake(sprite).ToRgba8());
-        }
+        job?.Queue();
         return sprite;
     }
 
@@ -194,76 +182,158 @@ public static class Sprites
                 ? e
                 : throw new ArgumentException($"'{sprite.Name}' was not made by the sprite factory.", nameof(sprite));
         }
-        var canvas = new SpriteCanvas(sprite.Width, sprite.Height, entry.Ground);
+        return Bake(entry);
+    }
+
+    private static SpriteCanvas Bake(Entry entry)
+    {
+        var canvas = new SpriteCanvas(entry.Sprite.Width, entry.Sprite.Height, entry.Ground);
         entry.Paint(canvas);
         return canvas;
     }
 
-    /// <summary>Called by a window painter: bakes every sprite into a texture now and each later one when declared.</summary>
-    internal static void Attach(ISpriteUploader uploader)
+    /// <summary>
+    /// Called as soon as a window is on its way, before it opens: every sprite declared so far, and each later one
+    /// when it is declared, is painted on worker threads, so the window's thread only makes textures of them, a few
+    /// each frame (<see cref="UploadPainted"/>) and any sprite needed before its turn on the spot (<see cref="TryUploadNow"/>).
+    /// </summary>
+    internal static void PaintAhead()
     {
         EnsureIcons();
+        var jobs = new List<PaintJob>();
         lock (Gate)
         {
-            _uploader = uploader;
-            _uploaderThread = Thread.CurrentThread;
+            _paintAhead = true;
+            foreach (Sprite sprite in Ordered)
+            {
+                Entry entry = ByName[sprite.Name];
+                if (entry.Job == null)
+                {
+                    jobs.Add(entry.Job = new PaintJob(entry, _generation));
+                }
+            }
         }
-        // Painting is plain CPU work and runs in parallel; uploading stays on this (the window's) thread.
-        Sprite[] sprites = All.ToArray();
-        var pixels = new byte[sprites.Length][];
-        Parallel.For(0, sprites.Length, i => pixels[i] = Bake(sprites[i]).ToRgba8());
-        for (int i = 0; i < sprites.Length; i++)
+        foreach (PaintJob job in jobs)
         {
-            sprites[i].TextureId = uploader.Upload(sprites[i], pixels[i]);
+            job.Queue();
         }
     }
 
-    /// <summary>Forgets the textures (the window closed).</summary>
+    /// <summary>Forgets the textures and the pictures painted for them (the window closed).</summary>
     internal static void Detach()
     {
         lock (Gate)
         {
-            _uploader = null;
-            _uploaderThread = null;
+            _paintAhead = false;
+            _generation++;
             Pending.Clear();
-            AwaitingTexture.Clear();
             foreach (Sprite s in Ordered)
             {
                 s.TextureId = -1;
+                ByName[s.Name].Job = null;
             }
         }
     }
 
     /// <summary>
-    /// Called by the window painter each frame: makes textures of sprites painted on other threads, spending at most
-    /// about <paramref name="budget"/> so that a warm-up never costs a frame of its own.
+    /// Called by the window painter each frame: makes textures of sprites painted since, spending at most about
+    /// <paramref name="budget"/> so that sprites painted in the background never cost a frame of their own.
     /// </summary>
     internal static void UploadPainted(ISpriteUploader uploader, TimeSpan budget)
     {
-        if (Pending.IsEmpty)
+        if (!Pending.IsEmpty)
         {
-            return;
-        }
-        Pending.Upload(uploader, budget);
-        lock (Gate)
-        {
-            AwaitingTexture.RemoveWhere(s => s.TextureId >= 0);
+            Pending.Upload(uploader, budget);
         }
     }
 
-    /// <summary>True while a sprite declared on another thread is still being painted or waits for its texture.</summary>
+    /// <summary>
+    /// A sprite is about to be drawn and has no texture yet: waits for its painting (painting it here only if no
+    /// worker has begun it) and makes its texture now. False for a sprite that is never painted (headless).
+    /// </summary>
+    internal static bool TryUploadNow(ISpriteUploader uploader, Sprite sprite)
+    {
+        PaintJob? job;
+        lock (Gate)
+        {
+            job = ByName.TryGetValue(sprite.Name, out Entry? entry) && ReferenceEquals(entry.Sprite, sprite) ? entry.Job : null;
+        }
+        if (job == null)
+        {
+            return false;
+        }
+        job.Await();
+        if (sprite.TextureId < 0 && job.Take() is { } pixels)
+        {
+            sprite.TextureId = uploader.Upload(sprite, pixels);
+        }
+        return sprite.TextureId >= 0;
+    }
+
+    /// <summary>True while a sprite is painted or waits for its texture.</summary>
     internal static bool IsAwaitingTexture(Sprite sprite)
     {
         lock (Gate)
         {
-            return AwaitingTexture.Contains(sprite);
+            return sprite.TextureId < 0 && ByName.TryGetValue(sprite.Name, out Entry? entry) && ReferenceEquals(entry.Sprite, sprite) && entry.Job != null;
         }
     }
 
-    private static void Upload(ISpriteUploader uploader, Sprite sprite)
+    /// <summary>
+    /// One sprite's painting: queued to a worker thread, run once by whoever claims it first (the worker, or the
+    /// window's thread when the sprite is needed before a worker got to it). Its pixels, with their mipmap levels,
+    /// wait in <see cref="Pending"/> for the window's thread and are let go once they are a texture.
+    /// </summary>
+    private sealed class PaintJob(Entry entry, int generation)
     {
-        SpriteCanvas canvas = Bake(sprite);
-        sprite.TextureId = uploader.Upload(sprite, canvas.ToRgba8());
+        private readonly ManualResetEventSlim _done = new();
+        private int _claimed;
+        private byte[]? _pixels;
+
+        public void Queue() => Painters.Queue(this);
+
+        /// <summary>Returns once the sprite is painted, painting it here if no worker has begun.</summary>
+        public void Await()
+        {
+            RunOnce();
+            _done.Wait();
+        }
+
+        /// <summary>The painted pixels, handed over once (null before painting ended, if it failed, or once taken).</summary>
+        public byte[]? Take() => Interlocked.Exchange(ref _pixels, null);
+
+        public void RunOnce()
+        {
+            if (Interlocked.Exchange(ref _claimed, 1) != 0)
+            {
+                return;
+            }
+            try
+            {
+                Sprite sprite = entry.Sprite;
+                _pixels = MipChain.Build(Bake(entry).ToRgba8(), sprite.Width, sprite.Height);
+                lock (Gate)
+                {
+                    if (generation == _generation)
+                    {
+                        Pending.Add(sprite, Take);
+                    }
+                    else
+                    {
+                        _pixels = null;
+                    }
+                }
+            }
+            catch (Exception exception)
+            {
+                // A sprite that cannot be painted is not drawn; the window goes on.
+                Diagnostics.Log.Exception(exception, $"painting the sprite '{entry.Sprite.Name}'");
+            }
+            finally
+            {
+                _done.Set();
+            }
+        }
     }
 
     private static void EnsureIcons()
@@ -281,12 +351,69 @@ public static class Sprites
         return Define(name, size, size, radius, c => c.Fill(Shape.Box(new Vector2(half, half), new Vector2(half, half), radius), Rgba.White));
     }
 
-    private sealed record Entry(Sprite Sprite, Action<SpriteCanvas> Paint, Rgba Ground);
+    /// <summary>
+    /// The worker threads that paint: a few at once, since every canvas being painted holds four floats a pixel
+    /// (a big sprite is tens of megabytes while it is painted) and the window's first frames need only a few sprites.
+    /// </summary>
+    private static class Painters
+    {
+        private static readonly int Most = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
+        private static readonly System.Collections.Concurrent.ConcurrentQueue<PaintJob> Waiting = new();
+        private static int _working;
+
+        public static void Queue(PaintJob job)
+        {
+            Waiting.Enqueue(job);
+            TryAddWorker();
+        }
+
+        private static void TryAddWorker()
+        {
+            int working = Volatile.Read(ref _working);
+            while (working < Most)
+            {
+                int seen = Interlocked.CompareExchange(ref _working, working + 1, working);
+                if (seen == working)
+                {
+                    ThreadPool.UnsafeQueueUserWorkItem(static _ => Work(), (object?)null, preferLocal: false);
+                    return;
+                }
+                working = seen;
+            }
+        }
+
+        private static void Work()
+        {
+            while (Waiting.TryDequeue(out PaintJob? job))
+            {
+                job.RunOnce();
+            }
+            Interlocked.Decrement(ref _working);
+            // A job queued while this worker was leaving must not wait for the next one to be queued.
+            if (!Waiting.IsEmpty)
+            {
+                TryAddWorker();
+            }
+        }
+    }
+
+    private sealed class Entry(Sprite sprite, Action<SpriteCanvas> paint, Rgba ground)
+    {
+        public Sprite Sprite { get; } = sprite;
+
+        public Action<SpriteCanvas> Paint { get; } = paint;
+
+        public Rgba Ground { get; } = ground;
+
+        /// <summary>The painting for the window now open, if any.</summary>
+        public PaintJob? Job { get; set; }
+    }
 }
 
 /// <summary>What turns baked sprite pixels into a texture (the window painter).</summary>
 internal interface ISpriteUploader
 {
-    /// <summary>Uploads 8-bit RGBA rows from the top; returns the texture id to store in the sprite.</summary>
-    int Upload(Sprite sprite, byte[] rgba);
+    /// <summary>Uploads a mipmapped picture (<see cref="MipChain"/>: 8-bit RGBA rows from the top, level after
+    /// level); returns the texture id to store in the sprite.</summary>
+    int Upload(Sprite sprite, byte[] mipChain);
 }

@@ -60,6 +60,8 @@ public sealed class WindowHost : IHost, IPaintingHost, IAudioHost
     public WindowHost(WindowHostOptions options)
     {
         _options = options;
+        // The pictures are painted on worker threads while the window opens.
+        Sprites.PaintAhead();
         using (DisplayProbe probe = DisplayProbe.Check())
         {
             if (probe.Message is { } message)
@@ -110,9 +112,7 @@ public sealed class WindowHost : IHost, IPaintingHost, IAudioHost
         Relayout(force: true);
         string configured = runtime.Settings.GetString(FontLocator.SettingKey);
         _painter = new RaylibPainter(TextLayout.For(string.IsNullOrWhiteSpace(configured) ? null : configured));
-        var watch = Stopwatch.StartNew();
-        Sprites.Attach(_painter);
-        Log.Info($"Baked {Sprites.All.Count} sprites in {watch.ElapsedMilliseconds} ms.");
+        Sprites.PaintAhead();
         SetIcon();
         _soundCard = RaylibAudioDevice.TryOpen();
         _audio = (IAudioDevice?)_soundCard ?? new SilentAudioDevice(() => runtime.Time.RealTime);

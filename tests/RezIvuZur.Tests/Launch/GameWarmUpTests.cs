@@ -9,7 +9,7 @@ namespace RezIvuZur.Tests.Launch;
 public class GameWarmUpTests
 {
     [Fact]
-    public void The_warm_up_opens_every_game_scene_in_a_hidden_run_and_leaves_the_players_run_alone()
+    public void The_warm_up_plays_every_game_opens_tic_tac_toe_and_leaves_the_players_run_alone()
     {
         using var app = TestApp.Boot();
         app.Session.Advance(5);
@@ -20,16 +20,20 @@ public class GameWarmUpTests
         Log.Written += Heard;
         try
         {
-            GameWarmUp warmUp = GameWarmUp.Start(1080, 1920, app.Session.DataFolder);
+            GameWarmUp warmUp = GameWarmUp.Start(app.Session.DataFolder);
             Assert.True(SpinWait.SpinUntil(() => warmUp.Finished, TimeSpan.FromMinutes(3)), "the warm-up ends");
             JsonObject facts = warmUp.Describe();
 
             Assert.Null((string?)facts["problem"]);
             Assert.Null((string?)facts["log"]);
             Assert.Equal(0, (long)facts["exceptions"]!);
-            int gameScenes = app.Runtime.Scenes.Registered.Count(s => s.BuildIndex is >= 2 and < 900);
-            Assert.True(gameScenes >= 15, $"every game's scenes are registered ({gameScenes})");
-            Assert.Equal(gameScenes, (int)facts["scenes"]!);
+            Assert.Equal(WarmUpPlays.All.Count, (int)facts["plays"]!);
+            // Every game scene is gone through, tic-tac-toe (a view of the hub) is opened, and plays end in dialogs.
+            string[] gameScenes = [.. GameEntries.All.SelectMany(game => game.Scenes).Where(scene => scene.WarmUp).Select(scene => scene.Name)];
+            Assert.True(gameScenes.Length >= 15, $"every game's scenes are registered ({gameScenes.Length})");
+            Assert.Equal(gameScenes.Order(), warmUp.Scenes.Order());
+            Assert.Contains(GameAdd_TicTacToe.TicTacToeScreenBuilder.TemplatePath, warmUp.HubGames);
+            Assert.Contains(nameof(DialogIndex.DialogEnd), warmUp.Dialogs);
             Assert.False(Directory.Exists(warmUp.Folder), "its data folder is removed");
             Assert.DoesNotContain(heard, line => line.Contains(warmUp.Folder!, StringComparison.Ordinal));
         }
@@ -56,12 +60,14 @@ public class GameWarmUpTests
         string players = Directory.CreateTempSubdirectory("rez-warm-up-player-").FullName;
         try
         {
-            GameWarmUp warmUp = GameWarmUp.Start(540, 960, players, runtime =>
+            WarmUpPlay faulty = new("Faulty", "tictactoe/warm-up-hard.txt", 2) { Scene = "Faulty" };
+            GameWarmUp warmUp = GameWarmUp.Start(players, [faulty, WarmUpPlays.All[0]], runtime =>
                 runtime.Scenes.Register("Faulty", 899, _ => new Node("Faulty").AddBehaviour<Faulty>()));
             Assert.True(SpinWait.SpinUntil(() => warmUp.Finished, TimeSpan.FromMinutes(3)), "the warm-up ends");
             JsonObject facts = warmUp.Describe();
 
             Assert.True((long)facts["exceptions"]! >= 1);
+            Assert.Equal(2, (int)facts["plays"]!); // the next play goes on
             string kept = Path.Combine(players, "warm-up-log.txt");
             Assert.Equal(kept, (string?)facts["log"]);
             Assert.Contains("a game that fails when warmed up", File.ReadAllText(kept));
@@ -79,7 +85,7 @@ public class GameWarmUpTests
         string players = Directory.CreateTempSubdirectory("rez-warm-up-player-").FullName;
         try
         {
-            GameWarmUp warmUp = GameWarmUp.Start(540, 960, players);
+            GameWarmUp warmUp = GameWarmUp.Start(players);
             Assert.True(SpinWait.SpinUntil(() => warmUp.Folder != null, TimeSpan.FromSeconds(30)), "the warm-up starts");
 
             Assert.True(warmUp.Stop(TimeSpan.FromSeconds(30)), "it ends once asked to stop");

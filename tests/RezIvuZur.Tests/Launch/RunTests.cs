@@ -45,6 +45,45 @@ public class RunTests
     }
 
     [Fact]
+    public void The_report_says_when_each_step_of_start_up_was_reached()
+    {
+        string dir = Directory.CreateTempSubdirectory("rez-run-").FullName;
+        string report = Path.Combine(dir, "r.json");
+        using (var app = TestApp.Boot(dataDir: dir, options: new RunOptions { Seconds = 5, Report = report }))
+        {
+            app.Session.RunUntilQuit();
+            app.Session.WriteReport();
+        }
+
+        StartupReport.Ordered(JsonNode.Parse(File.ReadAllText(report))!);
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void A_run_that_quits_before_the_hub_reports_the_steps_it_reached_and_null_for_the_rest()
+    {
+        string dir = Directory.CreateTempSubdirectory("rez-run-").FullName;
+        string report = Path.Combine(dir, "r.json");
+        using (var app = TestApp.Boot(dataDir: dir, options: new RunOptions { Seconds = 1, Report = report }))
+        {
+            app.Session.RunUntilQuit();
+            app.Session.WriteReport();
+        }
+
+        JsonObject startup = JsonNode.Parse(File.ReadAllText(report))!["startupMs"]!.AsObject();
+        Assert.Equal(StartupTimeline.Steps, startup.Select(step => step.Key));
+        Assert.NotNull(startup["tablePresent"]);
+        Assert.Null(startup["hub"]);
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void A_step_that_start_up_does_not_have_is_refused()
+    {
+        Assert.Throws<ArgumentException>(() => StartupTimeline.Begin().Mark("lunch"));
+    }
+
+    [Fact]
     public void A_headless_replay_of_recorded_frames_quits_after_the_recorded_seconds()
     {
         string dir = Directory.CreateTempSubdirectory("rez-run-").FullName;

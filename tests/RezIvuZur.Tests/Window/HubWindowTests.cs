@@ -40,6 +40,9 @@ public sealed class HubWindowTests : IDisposable
         Assert.Equal(0, facts["exceptions"]!.GetValue<long>());
         Assert.Equal("StartView", (string?)facts["view"]);
         Assert.Equal(14, facts["hub"]!.AsArray().Count);
+        // In a window the start-up wait is real time: the hub comes at least that long after the table.
+        JsonObject startup = Launch.StartupReport.Ordered(facts);
+        Assert.True((double)startup["hub"]! - (double)startup["tablePresent"]! >= GameMgr.StartUpWait * 1000 - 50, startup.ToJsonString());
         PngImage image = PngImage.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
         Assert.True(image.DistinctColors() >= 40, $"only {image.DistinctColors()} colours");

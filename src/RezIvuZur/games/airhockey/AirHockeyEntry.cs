@@ -9,6 +9,8 @@ public sealed class AirHockeyEntry : IGameEntry
 
     public string Folder => "airhockey";
 
+    public IReadOnlyList<GameWarmUpPlay> WarmUpPlays { get; } = [new("warm-up.txt", 13.5)];
+
     public Rgba Accent => GameColors.AirHockey;
 
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(AirHockeyScene.Name, AirHockeyScene.BuildIndex, AirHockeyScene.Build)];

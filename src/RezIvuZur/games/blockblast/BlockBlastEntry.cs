@@ -10,6 +10,8 @@ public sealed class BlockBlastEntry : IGameEntry
 
     public string Folder => "blockblast";
 
+    public IReadOnlyList<GameWarmUpPlay> WarmUpPlays { get; } = [new("warm-up.txt", 10)];
+
     public Rgba Accent => GameColors.BlockBlast;
 
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(BlockBlastScene.Name, BlockBlastScene.BuildIndex, BlockBlastScene.Build)];

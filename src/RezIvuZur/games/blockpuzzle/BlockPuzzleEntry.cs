@@ -10,6 +10,8 @@ public sealed class BlockPuzzleEntry : IGameEntry
 
     public string Folder => "blockpuzzle";
 
+    public IReadOnlyList<GameWarmUpPlay> WarmUpPlays { get; } = [new("warm-up.txt", 10)];
+
     public Rgba Accent => GameColors.BlockPuzzle;
 
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(BlockPuzzleScene.Name, BlockPuzzleScene.BuildIndex, BlockPuzzleScene.Build)];

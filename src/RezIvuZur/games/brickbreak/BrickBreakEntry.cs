@@ -10,6 +10,8 @@ public sealed class BrickBreakEntry : IGameEntry
 
     public string Folder => "brickbreak";
 
+    public IReadOnlyList<GameWarmUpPlay> WarmUpPlays { get; } = [new("warm-up.txt", 12.5)];
+
     public Rgba Accent => GameColors.BrickBreak;
 
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(BrickBreakScene.Name, BrickBreakScene.BuildIndex, BrickBreakScene.Build)];

@@ -9,6 +9,8 @@ public sealed class CarromEntry : IGameEntry
 
     public string Folder => "carrom";
 
+    public IReadOnlyList<GameWarmUpPlay> WarmUpPlays { get; } = [new("warm-up.txt", 12)];
+
     public Rgba Accent => GameColors.Carrom;
 
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(CarromScene.Name, CarromScene.BuildIndex, CarromScene.Build)];

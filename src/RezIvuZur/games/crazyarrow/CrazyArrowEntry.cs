@@ -10,6 +10,8 @@ public sealed class CrazyArrowEntry : IGameEntry
 
     public string Folder => "crazyarrow";
 
+    public IReadOnlyList<GameWarmUpPlay> WarmUpPlays { get; } = [new("warm-up.txt", 14)];
+
     public Rgba Accent => GameColors.CrazyArrow;
 
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(CrazyArrowScene.Name, CrazyArrowScene.BuildIndex, CrazyArrowScene.Build)];

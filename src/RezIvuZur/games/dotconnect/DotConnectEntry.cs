@@ -10,6 +10,8 @@ public sealed class DotConnectEntry : IGameEntry
 
     public string Folder => "dotconnect";
 
+    public IReadOnlyList<GameWarmUpPlay> WarmUpPlays { get; } = [new("warm-up.txt", 18)];
+
     public Rgba Accent => GameColors.DotConnect;
 
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(DotConnectScenes.MenuName, DotConnectScenes.MenuBuildIndex, DotConnectScenes.BuildMenu), new(DotConnectScenes.GameName, DotConnectScenes.GameBuildIndex, DotConnectScenes.BuildGame)];

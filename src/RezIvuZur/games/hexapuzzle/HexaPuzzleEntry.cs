@@ -10,6 +10,8 @@ public sealed class HexaPuzzleEntry : IGameEntry
 
     public string Folder => "hexapuzzle";
 
+    public IReadOnlyList<GameWarmUpPlay> WarmUpPlays { get; } = [new("warm-up.txt", 13)];
+
     public Rgba Accent => GameColors.HexaPuzzle;
 
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(HexaPuzzleScenes.SelectName, HexaPuzzleScenes.SelectBuildIndex, HexaPuzzleScenes.BuildSelect), new(HexaPuzzleScenes.MainName, HexaPuzzleScenes.MainBuildIndex, HexaPuzzleScenes.BuildMain)];

@@ -9,6 +9,8 @@ public sealed class LudoEntry : IGameEntry
 
     public string Folder => "ludo";
 
+    public IReadOnlyList<GameWarmUpPlay> WarmUpPlays { get; } = [new("warm-up.txt", 12.5)];
+
     public Rgba Accent => GameColors.Ludo;
 
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(LudoScene.Name, LudoScene.BuildIndex, LudoScene.Build)];

@@ -10,6 +10,8 @@ public sealed class MazeEntry : IGameEntry
 
     public string Folder => "maze";
 
+    public IReadOnlyList<GameWarmUpPlay> WarmUpPlays { get; } = [new("warm-up.txt", 14)];
+
     public Rgba Accent => GameColors.Maze;
 
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(MazeScene.Name, MazeScene.BuildIndex, MazeScene.Build)];

@@ -9,6 +9,8 @@ public sealed class SnookerEntry : IGameEntry
 
     public string Folder => "snooker";
 
+    public IReadOnlyList<GameWarmUpPlay> WarmUpPlays { get; } = [new("warm-up.txt", 24)];
+
     public Rgba Accent => GameColors.Snooker;
 
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(SnookerScene.Name, SnookerScene.BuildIndex, SnookerScene.Build)];

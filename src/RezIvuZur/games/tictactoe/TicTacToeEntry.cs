@@ -11,6 +11,8 @@ public sealed class TicTacToeEntry : IGameEntry
 
     public string Folder => "tictactoe";
 
+    public IReadOnlyList<GameWarmUpPlay> WarmUpPlays { get; } = [new("warm-up-hard.txt", 11.5), new("warm-up-two-players.txt", 12)];
+
     public Rgba Accent => GameColors.TicTacToe;
 
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(TicTacToeDevScene.Name, TicTacToeDevScene.BuildIndex, TicTacToeDevScene.Build, WarmUp: false)];

@@ -11,6 +11,8 @@ public sealed class WaterSortEntry : IGameEntry
 
     public string Folder => "watersort";
 
+    public IReadOnlyList<GameWarmUpPlay> WarmUpPlays { get; } = [new("warm-up.txt", 22)];
+
     public Rgba Accent => GameColors.WaterSort;
 
     public IReadOnlyList<GameSceneEntry> Scenes { get; } = [new(WaterSortScene.Name, WaterSortScene.BuildIndex, WaterSortScene.Build)];

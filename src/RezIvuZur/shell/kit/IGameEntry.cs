@@ -35,11 +35,22 @@ public interface IGameEntry
     void PaintIcon(SpriteCanvas canvas) => GameIcons.PaintBuiltIn(Folder, canvas);
 
     /// <summary>
+    /// How the warm-up plays the game's main path before the player first opens it: timed scripts shipped in
+    /// the game's resources folder (Resources/&lt;folder&gt;/), written for a 1080 × 1920 screen from the start of the
+    /// program, as the level tools' scripts are, and how long each runs. A move, a shot, and a win or end dialog
+    /// where a short play reaches one.
+    /// </summary>
+    IReadOnlyList<GameWarmUpPlay> WarmUpPlays => [];
+
+    /// <summary>
     /// The game's winning scripts, as paths below the repository ("tools/scripts/crazyarrow/win-level-1.txt").
     /// Each script's first line names how it is run: <c># run: --open "Crazy Arrow" --seconds 17 --seed 5</c>.
     /// </summary>
     IReadOnlyList<string> WinningScripts => [];
 }
+
+/// <summary>One of a game's warm-up plays: its script in the game's resources folder and the seconds it runs.</summary>
+public sealed record GameWarmUpPlay(string Script, double Seconds);
 
 /// <summary>One scene of a game: its name, its build index and its builder; <paramref name="WarmUp"/> false for a developer's scene the warm-up skips.</summary>
 public sealed record GameSceneEntry(string Name, int BuildIndex, Action<Scene> Build, bool WarmUp = true);

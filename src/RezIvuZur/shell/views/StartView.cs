@@ -118,6 +118,7 @@ public sealed class StartView : BaseView
         if (Runtime.WorkTimes == null)
         {
             Runtime.MarkWork();
+            RezIvuZur.Launch.AppSession.Current?.Startup.Mark("hub");
         }
         PressOpenRequest();
         AskForRating();

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Stage.Art;
+using Stage.Art.Raster;
 using Stage.Core;
 using Stage.Diagnostics;
 using Stage.Drawing.Text;
@@ -66,22 +67,21 @@ internal sealed class RaylibPainter : IPainter, ISpriteUploader, IDisposable
 
     // ---- sprites ----------------------------------------------------------------------------------------
 
-    public unsafe int Upload(Sprite sprite, byte[] rgba)
+    public unsafe int Upload(Sprite sprite, byte[] mipChain)
     {
         Texture2D texture;
-        fixed (byte* pixels = rgba)
+        fixed (byte* pixels = mipChain)
         {
             var image = new Image
             {
                 Data = pixels,
                 Width = sprite.Width,
                 Height = sprite.Height,
-                Mipmaps = 1,
+                Mipmaps = MipChain.LevelCount(sprite.Width, sprite.Height),
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         int id = _nextTextureId++;
@@ -299,10 +299,9 @@ internal sealed class RaylibPainter : IPainter, ISpriteUploader, IDisposable
         {
             return true;
         }
-        if (Sprites.IsAwaitingTexture(sprite))
+        if (Sprites.TryUploadNow(this, sprite))
         {
-            // Painted by a warm-up on another thread: needed now, so everything waiting is uploaded at once.
-            Sprites.UploadPainted(this, TimeSpan.MaxValue);
+            // Needed before its turn among the sprites painted in the background.
             return _textures.TryGetValue(sprite.TextureId, out texture);
         }
         if (_missingReported.Add(sprite.Name))

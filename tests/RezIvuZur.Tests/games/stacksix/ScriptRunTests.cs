@@ -13,7 +13,7 @@ public class ScriptRunTests
         string folder = Directory.CreateTempSubdirectory("ss-script-").FullName;
         try
         {
-            string script = RepositoryFile.Path("tools", "StackSixScripts", "win-level-1.txt");
+            string script = RepositoryFile.Path("tools", "scripts", "stacksix", "win-level-1.txt");
             string report = Path.Combine(folder, "report.json"), data = Path.Combine(folder, "data");
             var options = new RunOptions { Open = StackSixGame.Caption, Script = script, Seconds = 16, Report = report };
             using (TestApp app = TestApp.Boot(seed: 1, dataDir: data, options: options))

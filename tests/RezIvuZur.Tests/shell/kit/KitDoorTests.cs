@@ -21,7 +21,6 @@ public partial class KitDoorTests
     [
         "blockblast/Popups/InGameSettingsPopup.cs",
         "blockblast/Popups/PuzzleMatchManager.cs",
-        "stacksix/Tower/GPController.cs",
     ];
 
     private static string GamesFolder => RepositoryFile.Path("src", "RezIvuZur", "games");

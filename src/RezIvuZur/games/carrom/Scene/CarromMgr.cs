@@ -1,6 +1,5 @@
 using System.Numerics;
 using KorvoBase.Base.DesignPattern;
-using Stage.Audio;
 using Stage.Core;
 using Stage.Diagnostics;
 using Stage.Drawing;

@@ -7,11 +7,9 @@ public static class StackEffects
 {
     public const int DestroyPieces = 26;
 
-    public static readonly ParticleSettings Destroy = new()
+    /// <summary>Emitted where a block goes, <see cref="DestroyPieces"/> pieces at a time, from one system shared by the blocks.</summary>
+    public static readonly ParticleSettings Destroy = ParticleSettings.OneShot(DestroyPieces, 1f) with
     {
-        PlayOnAwake = false,
-        Looping = false,
-        RateOverTime = 0f,
         LifetimeMin = 0.3f,
         LifetimeMax = 0.6f,
         SpeedMin = 1.5f,

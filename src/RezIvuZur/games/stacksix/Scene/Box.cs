@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stage.Audio;
 using Stage.Core;
 using Stage.Drawing;
 using Stage.Physics;
@@ -103,7 +102,7 @@ public sealed class Box : Behaviour
         {
             return;
         }
-        GameKit.Of(Node).PlaySound(AudioClip.Get(StackSounds.DestroyShape), 1f);
+        GameKit.Of(Node).Sound.Play(StackSounds.DestroyShape);
         controller.PlayDestroyBurst(Node.Position, Size, Node.Rotation, Color);
         Node.Destroy();
     }

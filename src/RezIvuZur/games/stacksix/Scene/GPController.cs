@@ -1,6 +1,5 @@
 using System.Numerics;
 using KorvoBase.Base.DesignPattern;
-using Stage.Audio;
 using Stage.Content;
 using Stage.Core;
 using Stage.Drawing;
@@ -134,7 +133,7 @@ public sealed class GPController : Behaviour
         Tweens.Delay(WinDialogDelay, () =>
         {
             Kit.ShowEnd(DialogEndState.WinNext, WinText);
-            Kit.PlaySound(AudioClip.Get(StackSounds.Win), 1f);
+            Kit.Sound.Play(StackSounds.Win);
         }).SetOwner(Node);
     }
 
@@ -161,19 +160,8 @@ public sealed class GPController : Behaviour
     {
         new StackProgress(Runtime.Settings).Lost();
         Kit.ShowEnd(DialogEndState.Lose, LoseText);
-        Kit.PlaySound(AudioClip.Get(StackSounds.Lose), 1f);
+        Kit.Sound.Play(StackSounds.Lose);
     }
 
-    private void Reload()
-    {
-        string scene = Runtime.Scenes.ActiveScene.Name;
-        if (LoadingSceneMgr.Exists)
-        {
-            LoadingSceneMgr.Instance.LoadSceneByName(scene, null);
-        }
-        else
-        {
-            Runtime.Scenes.LoadAsync(scene);
-        }
-    }
+    private void Reload() => Kit.ReloadScene();
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Stage.Audio;
 using Stage.Content;
 using Stage.Core;
 using Stage.Drawing;
@@ -129,7 +128,7 @@ public sealed class LevelSpawner : Behaviour
         {
             return;
         }
-        GameKit.Of(Node).PlaySound(AudioClip.Get(StackSounds.Star), StackSounds.StarVolume);
+        GameKit.Of(Node).Sound.Play(StackSounds.Star, StackSounds.StarVolume);
         Image star = _parentStar[slot];
         star.Color = _sprStar;
         star.Node.PunchScale(Vector3.One, 0.25f, 10, 1f);
