@@ -1,5 +1,6 @@
 using System.Collections;
 using KorvoBase.Base.DesignPattern;
+using Stage.Art;
 using Stage.Core;
 using Stage.Input;
 using Stage.UI;
@@ -35,6 +36,10 @@ public sealed class DialogManager : SingletonComponent<DialogManager>
 
     private (int Width, int Height) _matchedScreen;
 
+    // The dim of a dialog that closed with none after it, fading out.
+    private Image? _liftingDim;
+    private float _liftingFrom;
+
     protected override void Start() => MatchCanvas();
 
     protected override void Update()
@@ -44,6 +49,7 @@ public sealed class DialogManager : SingletonComponent<DialogManager>
         {
             MatchCanvas();
         }
+        LiftDim();
         if (Runtime.Input.BackPressed && currentDialog != null)
         {
             Runtime.Input.ConsumeKey(Key.Escape);
@@ -104,12 +110,66 @@ public sealed class DialogManager : SingletonComponent<DialogManager>
         {
             currentDialog = null;
         }
+        // The dim stays while the panel shrinks: what the caller does once it has gone decides whether it lifts.
+        ScrimFollowsPop? scrim = ScrimOf(dialog);
+        if (scrim != null)
+        {
+            scrim.HoldWhileHiding(true);
+        }
         dialog.On_Hide(() =>
         {
             dialogShows.Remove(dialog);
             dialog.Node.SetActive(false);
             callBack?.Invoke();
+            HandOverDim(dialog, scrim);
         });
+    }
+
+    /// <summary>
+    /// After a dialog has gone: a dialog the caller opened in its place keeps the screen dimmed while it grows
+    /// in; with none, the dim lifts over a pop's time.
+    /// </summary>
+    private void HandOverDim(BaseDialog gone, ScrimFollowsPop? scrim)
+    {
+        if (scrim == null)
+        {
+            return;
+        }
+        scrim.HoldWhileHiding(false);
+        if (currentDialog is { } next && !ReferenceEquals(next, gone) && ScrimOf(next) is { } nextScrim)
+        {
+            nextScrim.HoldUntilShown();
+            return;
+        }
+        if (anchorView == null)
+        {
+            return;
+        }
+        _liftingDim ??= UiFactory.Image("Lifting Dim", anchorView, Palette.Scrim);
+        _liftingDim.Rect.Stretch();
+        _liftingDim.RaycastTarget = false;
+        _liftingFrom = scrim.FullAlpha;
+        _liftingDim.Color = _liftingDim.Color with { A = _liftingFrom };
+        _liftingDim.Node.SetAsLastSibling();
+        _liftingDim.Node.SetActive(true);
+    }
+
+    private static ScrimFollowsPop? ScrimOf(BaseDialog dialog) => dialog.Node.Find("Scrim")?.GetBehaviour<ScrimFollowsPop>();
+
+    private void LiftDim()
+    {
+        if (_liftingDim == null || !_liftingDim.Node.ActiveSelf)
+        {
+            return;
+        }
+        // A dialog opened meanwhile dims the screen itself.
+        float step = Runtime.Time.RealDeltaTime / BaseDialogAnimation.PopSeconds * _liftingFrom;
+        float alpha = currentDialog != null ? 0f : _liftingDim.Color.A - step;
+        _liftingDim.Color = _liftingDim.Color with { A = Math.Max(alpha, 0f) };
+        if (alpha <= 0f)
+        {
+            _liftingDim.Node.SetActive(false);
+        }
     }
 
     /// <summary>Shows a dialog on top of the current one, which stays; no frame is waited.</summary>

@@ -56,6 +56,22 @@ public class EndAndReviveTests
     }
 
     [Fact]
+    public void A_game_over_at_no_points_shows_the_frown_and_no_stars()
+    {
+        using var game = new BlockPuzzleFixture(ads: AdsMode.None);
+        game.Enter(8);
+        DeadEnd(game);
+        game.App.Until(() => game.TopDialog == "DialogEnd", 3, "The end dialog");
+        DialogEnd end = (DialogEnd)DialogManager.Instance.currentDialog!;
+        game.App.Seconds(1);
+
+        Assert.Equal(0, game.Game.score);
+        Assert.Same(end._sprite_Lose, end._img_IconTop!.Sprite);
+        Assert.All(end._tranStar!.Children, star => Assert.False(star.ActiveSelf));
+        Assert.Equal(["0", "0"], end.endParam!.txtShow!);
+    }
+
+    [Fact]
     public void The_revive_is_offered_once_and_a_second_dead_end_goes_straight_to_the_end()
     {
         using var game = new BlockPuzzleFixture(ads: AdsMode.Sandbox);

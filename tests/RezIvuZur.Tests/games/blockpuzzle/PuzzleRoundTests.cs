@@ -92,6 +92,19 @@ public class PuzzleRoundTests
     public void Praise_comes_only_from_two_lines(int lines, Praise praise) => Assert.Equal(praise, Scoring.PraiseFor(lines));
 
     [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 300, 0)]
+    [InlineData(20, 20, 3)]
+    [InlineData(300, 300, 3)]
+    [InlineData(150, 300, 2)]
+    [InlineData(149, 300, 1)]
+    [InlineData(1, 300, 1)]
+    [InlineData(int.MaxValue, int.MaxValue, 3)]
+    [InlineData(int.MaxValue / 2 + 1, int.MaxValue, 2)]
+    public void A_game_over_earns_stars_from_the_score_against_the_best(int score, int best, int stars) =>
+        Assert.Equal(stars, Scoring.GameOverStars(score, best));
+
+    [Theory]
     [InlineData(0, new[] { "Bar 3", "Pole 3", "Dot" })]
     [InlineData(1, new[] { "Bar 2", "Pole 3", "Dot" })]
     [InlineData(2, new[] { "Bar 2", "Bar 3", "Dot" })]

@@ -181,7 +181,7 @@ public class SceneTests
         TokenType winner = ludo.Match.Turns.Winner!.Value;
         Assert.Equal(4, ludo.Match.Tokens.FinishedCount(winner));
         var end = (DialogEnd)DialogManager.Instance.currentDialog!;
-        Assert.Equal(winner + "WIN", end.endParam!.txtShow![0]);
+        Assert.Equal(winner + " WIN", end.endParam!.txtShow![0]);
 
         ludo.Press("_btn_Replay");
         ludo.Seconds(3);
@@ -196,7 +196,7 @@ public class SceneTests
     public void The_end_dialog_names_the_winner_and_a_computers_win_is_the_persons_loss(TokenPlayer player, DialogEndState state)
     {
         DialogEndParam end = GamePlayInitializer.EndParam(TokenType.Red, player);
-        Assert.Equal((state, "RedWIN", DialogEndTypeShow.None), (end.endState, end.txtShow![0], end.typeShow));
+        Assert.Equal((state, "Red WIN", DialogEndTypeShow.None), (end.endState, end.txtShow![0], end.typeShow));
     }
 
     [Theory]

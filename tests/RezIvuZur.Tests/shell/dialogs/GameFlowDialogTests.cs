@@ -45,6 +45,45 @@ public class GameFlowDialogTests
         Assert.Equal(lastStars, end!._tranStar!.Children.Select(s => s.ActiveSelf));
     }
 
+    [Fact]
+    public void A_loss_that_moves_on_shows_the_loss_after_a_win()
+    {
+        using TestApp app = Boot();
+        ToHub(app);
+        Show<DialogEnd>(app, DialogIndex.DialogEnd, new DialogEndParam { endState = DialogEndState.WinNext });
+        DialogEnd end = Show<DialogEnd>(app, DialogIndex.DialogEnd, new DialogEndParam { endState = DialogEndState.LoseNext, txtShow = ["Opponent Win"] });
+
+        Assert.Same(end._sprite_Lose, end._img_IconTop!.Sprite);
+        Assert.Equal([true, false, false], end._tranStar!.Children.Select(s => s.ActiveSelf));
+        Assert.Equal("Opponent Win", end._floatingTxt!.Content);
+        Assert.False(end._btn_Next!.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(DialogEndState.WinReplay, 0, "Lose", new[] { false, false, false })]
+    [InlineData(DialogEndState.WinReplay, 1, "Draw", new[] { true, false, false })]
+    [InlineData(DialogEndState.WinReplay, 2, "Draw", new[] { true, true, false })]
+    [InlineData(DialogEndState.WinReplay, 3, "Win", new[] { true, true, true })]
+    [InlineData(DialogEndState.Lose, 9, "Win", new[] { true, true, true })]
+    [InlineData(DialogEndState.WinNext, -1, "Lose", new[] { false, false, false })]
+    public void Stars_a_game_earned_replace_the_results_own_and_keep_its_caption(DialogEndState state, int earned, string picture, bool[] stars)
+    {
+        using TestApp app = Boot();
+        ToHub(app);
+        DialogEnd end = Show<DialogEnd>(app, DialogIndex.DialogEnd, new DialogEndParam
+        {
+            endState = state,
+            typeShow = DialogEndTypeShow.ScoreAndBestScore,
+            txtShow = ["0", "0"],
+            starsEarned = earned,
+        });
+
+        Stage.Drawing.Sprite? expected = picture switch { "Lose" => end._sprite_Lose, "Draw" => end._sprite_Draw, _ => end._sprite_Win };
+        Assert.Same(expected, end._img_IconTop!.Sprite);
+        Assert.Equal(stars, end._tranStar!.Children.Select(s => s.ActiveSelf));
+        Assert.Equal(state == DialogEndState.Lose ? "YOU LOSE" : "YOU WIN", end._floatingTxt!.Content);
+    }
+
     [Theory]
     [InlineData(DialogEndState.LoseNext, "_btn_Replay", GameEventsConfig.OnPlayNextLevelMiniGame)]
     [InlineData(DialogEndState.Lose, "_btn_Replay", GameEventsConfig.OnReplayMiniGame)]
@@ -200,6 +239,51 @@ public class GameFlowDialogTests
         app.Seconds(0.4);
         Assert.Equal((1, 1), (done, cancelled));
         Assert.Equal("", Dialogs.GetNameCurrentDialog());
+    }
+
+    /// <summary>How dark the dialogs' scrims make the screen together, 0 to 1.</summary>
+    private static float Dim() => 1f - Dialogs.anchorView!.GetBehavioursInChildren<Image>()
+        .Where(i => i.Node.ActiveInHierarchy && i.Node.Name is "Scrim" or "Lifting Dim")
+        .Aggregate(1f, (clear, scrim) => clear * (1f - scrim.Color.A));
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Going_from_the_revive_offer_to_the_loss_keeps_the_dim_and_closing_alone_lifts_it(bool lossFollows)
+    {
+        using TestApp app = Boot();
+        ToHub(app);
+        var param = new DialogReviveParam
+        {
+            _callbackCancel = () =>
+            {
+                if (lossFollows)
+                {
+                    Dialogs.ShowDialog(DialogIndex.DialogEnd, new DialogEndParam { endState = DialogEndState.Lose }, null);
+                }
+            },
+        };
+        Show<DialogRevive>(app, DialogIndex.DialogRevive, param);
+        float full = Dim();
+        Assert.True(full > 0.5f, $"the revive offer dims the screen ({full})");
+
+        app.Press("_btn_Cancel");
+        var dims = new List<float>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            app.Frames(1);
+            dims.Add(Dim());
+        }
+        if (lossFollows)
+        {
+            Assert.All(dims, dim => Assert.InRange(dim, full - 0.01f, full + 0.01f));
+            Assert.Equal(nameof(DialogIndex.DialogEnd), Dialogs.GetNameCurrentDialog());
+        }
+        else
+        {
+            Assert.Equal(0f, dims[^1]);
+            Assert.Contains(dims, dim => dim > 0f && dim < full);
+        }
     }
 
     [Fact]

@@ -15,6 +15,18 @@ public static class Scoring
         return @base + bonus;
     }
 
+    /// <summary>
+    /// The stars a game over earns, out of three: none for no points, three for reaching the best, two for at
+    /// least half of it, one below that. The best is kept during the game, so it is never below the score.
+    /// </summary>
+    public static int GameOverStars(int score, int best) => score switch
+    {
+        <= 0 => 0,
+        _ when score >= best => 3,
+        _ when score * 2L >= best => 2,
+        _ => 1,
+    };
+
     public static Praise PraiseFor(int lines) => lines switch
     {
         < 2 => Praise.None,

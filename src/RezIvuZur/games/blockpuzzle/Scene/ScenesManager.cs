@@ -197,6 +197,7 @@ public sealed class ScenesManager : Behaviour
             typeShow = DialogEndTypeShow.ScoreAndBestScore,
             txtShow = [Text(game.score), Text(game.bestScore)],
             imgShow = null,
+            starsEarned = Scoring.GameOverStars(game.score, game.bestScore),
         });
     }
 

@@ -202,13 +202,13 @@ public sealed class GamePlayInitializer : Behaviour
     }
 
     /// <summary>
-    /// The end: the winner's name with "WIN" as the caption. A person's win shows the win; the computer's win
+    /// The end: the winner's name and "WIN" as the caption ("Blue WIN"). A person's win shows the win; the computer's win
     /// shows the loss (the person lost), under the same caption.
     /// </summary>
     public static DialogEndParam EndParam(TokenType winner, TokenPlayer player) => new()
     {
         endState = player == TokenPlayer.Computer ? DialogEndState.Lose : DialogEndState.WinReplay,
-        txtShow = [winner + "WIN"],
+        txtShow = [winner + " WIN"],
         typeShow = DialogEndTypeShow.None,
         imgShow = null,
     };

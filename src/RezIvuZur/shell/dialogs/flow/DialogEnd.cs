@@ -14,6 +14,9 @@ public sealed class DialogEnd : BaseDialog
     public const float PanelGrowSeconds = 0.15f;
     public const float CaptionShrinkSeconds = 0.2f;
 
+    /// <summary>The stars a game can earn on its end.</summary>
+    public const int MaxStars = 3;
+
     public Sprite? _sprite_Draw;
     public Sprite? _sprite_Lose;
     public Sprite? _sprite_Win;
@@ -78,8 +81,13 @@ public sealed class DialogEnd : BaseDialog
                 _btn_Replay?.Node.SetActive(false);
                 break;
             case DialogEndState.LoseNext:
-                // Caption, icon and stars stay as the last showing left them.
+                // A loss that moves on to the next round still looks like a loss, whatever the last showing was.
+                ShowResult("YOU LOSE", _sprite_Lose, 1);
                 break;
+        }
+        if (endParam.starsEarned is int earned)
+        {
+            ShowEarned(earned);
         }
         // A game that names its result in one line ("Blue Win") has it as the caption; without it a LoseNext
         // would show whatever the last showing left, such as "YOU WIN" after a loss.
@@ -119,6 +127,14 @@ public sealed class DialogEnd : BaseDialog
                 _tranStar.GetChild(i).SetActive(i < stars);
             }
         }
+    }
+
+    /// <summary>A score game grades its own end: the trophy only for full marks, the frown for nothing earned.</summary>
+    private void ShowEarned(int earned)
+    {
+        int stars = Math.Clamp(earned, 0, MaxStars);
+        Sprite? icon = stars == MaxStars ? _sprite_Win : stars == 0 ? _sprite_Lose : _sprite_Draw;
+        ShowResult(_floatingTxt?.Content ?? "", icon, stars);
     }
 
     public override void OnShowComplete()

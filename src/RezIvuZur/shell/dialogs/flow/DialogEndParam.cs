@@ -27,4 +27,10 @@ public class DialogEndParam : DialogParam
 
     /// <summary>Without a score: a picture for the middle, or none.</summary>
     public Sprite? imgShow;
+
+    /// <summary>
+    /// Stars (0 to <see cref="DialogEnd.MaxStars"/>) a game grades its own end with, in place of the result's
+    /// own stars and picture; null keeps the result's.
+    /// </summary>
+    public int? starsEarned;
 }
