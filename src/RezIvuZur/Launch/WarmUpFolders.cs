@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Globalization;
 using Stage.Diagnostics;
+using Stage.Storage;
 
 namespace RezIvuZur.Launch;
 
@@ -41,7 +41,7 @@ public static class WarmUpFolders
         {
             try
             {
-                if (IsStale(Path.GetFileName(folder), Directory.GetLastWriteTimeUtc(folder), DateTime.UtcNow, StartOf))
+                if (IsStale(Path.GetFileName(folder), Directory.GetLastWriteTimeUtc(folder), DateTime.UtcNow, RunningProcess.StartOf))
                 {
                     Directory.Delete(folder, recursive: true);
                     removed++;
@@ -73,26 +73,5 @@ public static class WarmUpFolders
             return now - written > UnnamedAge;
         }
         return startOf(pid) is not { } started || started > written + ClockSlack;
-    }
-
-    /// <summary>When the process <paramref name="pid"/> started, or null when no such process runs; a process that cannot be asked counts as running since ever.</summary>
-    private static DateTime? StartOf(int pid)
-    {
-        try
-        {
-            using Process process = Process.GetProcessById(pid);
-            try
-            {
-                return process.HasExited ? null : process.StartTime.ToUniversalTime();
-            }
-            catch (Exception exception) when (exception is InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException)
-            {
-                return DateTime.MinValue;
-            }
-        }
-        catch (ArgumentException)
-        {
-            return null;
-        }
     }
 }

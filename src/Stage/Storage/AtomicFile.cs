@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 
@@ -70,28 +69,11 @@ public static class AtomicFile
         {
             string middle = Path.GetFileName(temp)[prefix.Length..^".tmp".Length];
             if (!int.TryParse(middle, NumberStyles.None, CultureInfo.InvariantCulture, out int processId)
-                || (processId != Environment.ProcessId && IsRunning(processId)))
+                || (processId != Environment.ProcessId && RunningProcess.IsRunning(processId)))
             {
                 continue;
             }
             TryDelete(temp);
-        }
-    }
-
-    private static bool IsRunning(int processId)
-    {
-        try
-        {
-            using var process = Process.GetProcessById(processId);
-            return !process.HasExited;
-        }
-        catch (ArgumentException)
-        {
-            return false;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
         }
     }
 
